@@ -1,0 +1,27 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Every flag of the program, one declaration each.</summary>
+internal static class Flags
+{
+    public static void Declare()
+    {
+        CommandLine.Declare("help", null, "show the flags and exit");
+        CommandLine.Declare("data-dir", "DIR", "keep saves, preferences and logs in DIR (also QUILLMOOR_DATA)");
+        CommandLine.Declare("scene", "NAME", "start in the scene NAME (development)");
+        CommandLine.Declare("screenshot", "FILE", "render --frames fixed 1/60 s frames, save the last as a PNG and exit");
+        CommandLine.Declare("frames", "N", "how many frames --screenshot or --headless runs");
+        CommandLine.Declare("headless", null, "run without a window for --frames frames");
+        CommandLine.Declare("width", "PX", "window width (default 1280)");
+        CommandLine.Declare("height", "PX", "window height (default 720)");
+        CommandLine.Declare("bench", "NAME", "run a benchmark headless and print its figures (list: --bench list)");
+        CommandLine.Declare("serve", null, "run the realtime server alone");
+        CommandLine.Declare("realtime", "HOST:PORT", "the realtime server to use");
+        CommandLine.Declare("dev", null, "register development scenes and popups");
+        CommandLine.Declare("open", "NAME", "open the popup NAME at start (development)");
+        CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
+        CommandLine.Declare("preset", "NAME", "start from a prepared save NAME (development)");
+        CommandLine.Declare("startup-times", null, "print how long each start-up step took");
+    }
+}

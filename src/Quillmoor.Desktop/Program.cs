@@ -1,0 +1,60 @@
+using System.Globalization;
+using Quillmoor.Engine;
+using Quillmoor.Game;
+
+namespace Quillmoor.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+
+        Flags.Declare();
+        var error = CommandLine.Parse(args);
+        if (error is not null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.Write(CommandLine.HelpText("Quillmoor"));
+            return 2;
+        }
+        if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
+
+        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+
+        var declared = CommandLine.Declarations.ToList();
+        Engine.Engine.Reset();
+        if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
+        Log.AddSink(new ConsoleLogSink());
+        try { Log.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "log.txt"))); }
+        catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
+
+        GameBoot.Register();
+        var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
+            return 2;
+        }
+        int frames = CommandLine.IntValue("frames", 0);
+        if (CommandLine.Has("headless"))
+        {
+            return HeadlessRun(scene, frames <= 0 ? 60 : frames);
+        }
+        var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
+        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+    }
+
+    static int HeadlessRun(string scene, int frames)
+    {
+        Application.isHeadless = true;
+        SceneManager.LoadScene(scene);
+        for (int i = 0; i < frames && !Application.QuitRequested; i++) Engine.Engine.Tick(1f / 60f);
+        Engine.Engine.Quit();
+        Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
+        return 0;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Raylib_cs;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>Draws the engine's world and screens into the window.</summary>
+internal sealed class Renderer : IDisposable
+{
+    RenderTexture2D capture;
+    bool capturing;
+
+    public void BeginFrame(bool capture)
+    {
+        capturing = capture;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (capturing)
+        {
+            if (this.capture.Id == 0 || this.capture.Texture.Width != w || this.capture.Texture.Height != h)
+            {
+                if (this.capture.Id != 0) Raylib.UnloadRenderTexture(this.capture);
+                this.capture = Raylib.LoadRenderTexture(w, h);
+            }
+        }
+    }
+
+    public void DrawScene()
+    {
+        if (capturing) Raylib.BeginTextureMode(capture);
+        else Raylib.BeginDrawing();
+        DrawContents();
+        if (capturing)
+        {
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            var src = new Rectangle(0, 0, capture.Texture.Width, -capture.Texture.Height);
+            Raylib.DrawTextureRec(capture.Texture, src, Vector2.Zero, Color.White);
+        }
+        Raylib.EndDrawing();
+        drawn = true;
+    }
+
+    bool drawn;
+
+    public void EndFrame()
+    {
+        // A frame whose render phase did not run still has to present.
+        if (!drawn) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+        drawn = false;
+    }
+
+    void DrawContents()
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        Raylib.ClearBackground(new Color(18, 28, 48, 255));
+        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(24, 40, 72, 255), new Color(10, 14, 26, 255));
+        var scene = SceneManager.GetActiveScene().name;
+        Raylib.DrawText("Quillmoor", 40, 40, 48, new Color(240, 200, 90, 255));
+        Raylib.DrawText($"scene {scene}   frame {Time.frameCount}   {Raylib.GetFPS()} fps", 40, 100, 20, Color.RayWhite);
+    }
+
+    public bool SaveCapture(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var img = Raylib.LoadImageFromTexture(capture.Texture);
+        Raylib.ImageFlipVertical(ref img);
+        bool ok = Raylib.ExportImage(img, full);
+        Raylib.UnloadImage(img);
+        if (!ok) Console.Error.WriteLine($"Could not write {full}");
+        else Console.WriteLine($"screenshot: {full}");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (capture.Id != 0) Raylib.UnloadRenderTexture(capture);
+    }
+}

@@ -1,0 +1,167 @@
+namespace Quillmoor.Engine;
+
+/// <summary>A scene load in progress: progress rises from 0 to 1; failure is reported, not thrown.</summary>
+public sealed class AsyncOperation : CustomYieldInstruction
+{
+    internal readonly string sceneName;
+    internal int stage;
+    public float progress { get; internal set; }
+    public bool isDone { get; internal set; }
+    /// <summary>Why the load failed (unknown scene, a builder that threw); null on success.</summary>
+    public string? error { get; internal set; }
+    public bool failed => error is not null;
+    public event Action<AsyncOperation>? completed;
+    public override bool keepWaiting => !isDone;
+
+    internal AsyncOperation(string name) => sceneName = name;
+    internal void Complete()
+    {
+        isDone = true;
+        if (error is null) progress = 1f;
+        var c = completed; completed = null;
+        try { c?.Invoke(this); } catch (Exception ex) { Log.Exception(ex, "scene load completion handler"); }
+    }
+}
+
+/// <summary>
+/// Scenes are C# builders registered by name. Loading replaces the active scene: the old scene's
+/// objects (not the kept ones) are destroyed with their hooks before the new one is built and woken.
+/// </summary>
+public static class SceneManager
+{
+    static readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
+    static readonly Queue<AsyncOperation> loads = new();
+    static Scene active = new("Empty");
+    static readonly Scene kept = new("DontDestroyOnLoad");
+    static int detached;
+    static Scene? building;
+
+    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneUnloaded;
+
+    /// <summary>The scene new root objects join.</summary>
+    internal static Scene? CreationScene => detached > 0 ? null : building ?? active;
+
+    public static Scene GetActiveScene() => active;
+    public static Scene KeptScene => kept;
+    public static bool isLoading => loads.Count > 0;
+
+    public static void Register(string name, Action builder) => builders[name] = builder;
+    public static bool IsRegistered(string name) => builders.ContainsKey(name);
+    public static IReadOnlyCollection<string> RegisteredScenes => builders.Keys;
+
+    /// <summary>Starts a scene load; it completes over the next frames, one load at a time.</summary>
+    public static AsyncOperation LoadSceneAsync(string name)
+    {
+        var op = new AsyncOperation(name);
+        loads.Enqueue(op);
+        return op;
+    }
+
+    /// <summary>Loads at this frame's scene-load phase, without the intermediate frames.</summary>
+    public static AsyncOperation LoadScene(string name)
+    {
+        var op = LoadSceneAsync(name);
+        op.stage = 2;
+        return op;
+    }
+
+    internal static void MoveToKept(GameObject root)
+    {
+        if (root.scene == kept) return;
+        root.scene?.RemoveRoot(root);
+        SetScene(root, kept);
+        kept.AddRoot(root);
+    }
+
+    static void SetScene(GameObject go, Scene s)
+    {
+        go.scene = s;
+        foreach (var c in go.transform.children) SetScene(c.gameObject, s);
+    }
+
+    /// <summary>Objects made inside this scope belong to no scene (template assets).</summary>
+    internal static IDisposable CreateDetached()
+    {
+        detached++;
+        return new Scope(() => detached--);
+    }
+
+    sealed class Scope(Action end) : IDisposable { public void Dispose() => end(); }
+
+    /// <summary>Every object of the loaded scenes, depth-first pre-order, the kept scene last.</summary>
+    internal static IEnumerable<GameObject> AllObjects(bool includeInactive)
+    {
+        foreach (var s in new[] { active, kept })
+            foreach (var r in s.roots.ToArray())
+                foreach (var go in Walk(r, includeInactive)) yield return go;
+    }
+
+    static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (go.destroyed) yield break;
+        if (!includeInactive && !go.activeInHierarchy) yield break;
+        yield return go;
+        foreach (var c in go.transform.children.ToArray())
+            foreach (var g in Walk(c.gameObject, includeInactive)) yield return g;
+    }
+
+    /// <summary>Frame phase: advances the current load.</summary>
+    internal static void ProcessLoads()
+    {
+        if (loads.Count == 0) return;
+        var op = loads.Peek();
+        if (!builders.TryGetValue(op.sceneName, out var builder))
+        {
+            loads.Dequeue();
+            op.error = $"Scene '{op.sceneName}' is not registered";
+            Log.Error(op.error);
+            op.Complete();
+            return;
+        }
+        switch (op.stage)
+        {
+            case 0: op.progress = 0.3f; op.stage = 1; return;
+            case 1: op.progress = 0.9f; op.stage = 2; return;
+        }
+        loads.Dequeue();
+        Switch(op, builder);
+    }
+
+    static void Switch(AsyncOperation op, Action builder)
+    {
+        var old = active;
+        foreach (var r in old.roots.ToArray()) Engine.DestroyNow(r);
+        old.roots.Clear();
+        old.isLoaded = false;
+        try { sceneUnloaded?.Invoke(old); } catch (Exception ex) { Log.Exception(ex, "sceneUnloaded handler"); }
+
+        var scene = new Scene(op.sceneName);
+        active = scene;
+        building = scene;
+        try { builder(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Scene '{op.sceneName}' failed to build");
+            op.error = $"Scene '{op.sceneName}' failed to build: {ex.Message}";
+        }
+        finally { building = null; }
+
+        if (op.error is null)
+        {
+            try { sceneLoaded?.Invoke(scene); } catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
+        }
+        op.Complete();
+    }
+
+    internal static void Reset()
+    {
+        builders.Clear(); loads.Clear();
+        active = new Scene("Empty");
+        kept.roots.Clear();
+        detached = 0; building = null;
+        sceneLoaded = null; sceneUnloaded = null;
+    }
+
+    internal static Scene[] LoadedScenes => new[] { active, kept };
+}

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+
+namespace Quillmoor.Engine;
+
+public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer }
+
+public static class Application
+{
+    static string? dataPath;
+
+    /// <summary>The folder for every file the game keeps. --data-dir or QUILLMOOR_DATA choose another.</summary>
+    public static string persistentDataPath
+    {
+        get
+        {
+            if (dataPath is null)
+            {
+                var env = Environment.GetEnvironmentVariable("QUILLMOOR_DATA");
+                dataPath = !string.IsNullOrWhiteSpace(env)
+                    ? Path.GetFullPath(env)
+                    : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Quillmoor");
+                Directory.CreateDirectory(dataPath);
+            }
+            return dataPath;
+        }
+        set
+        {
+            dataPath = Path.GetFullPath(value);
+            Directory.CreateDirectory(dataPath);
+        }
+    }
+
+    public static int targetFrameRate { get; set; } = 60;
+    public static bool isFocused { get; internal set; } = true;
+    public static bool isPaused { get; internal set; }
+    public static bool isQuitting { get; internal set; }
+    public static bool isHeadless { get; internal set; } = true;
+    public static string version => "1.0.0";
+    public static RuntimePlatform platform =>
+        OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer :
+        OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
+
+    /// <summary>Screen size in pixels; the host keeps it current.</summary>
+    public static int screenWidth { get; internal set; } = 1280;
+    public static int screenHeight { get; internal set; } = 720;
+
+    /// <summary>Raised after the pause hooks ran (true when the window loses focus or is minimised).</summary>
+    public static event Action<bool>? pauseChanged;
+    /// <summary>Raised after the quit hooks ran, before the process ends.</summary>
+    public static event Action? quitting;
+
+    internal static bool quitRequested;
+    /// <summary>Asks the host to close; the quit hooks run before the process ends.</summary>
+    public static void Quit() => quitRequested = true;
+    public static bool QuitRequested => quitRequested;
+
+    /// <summary>Tests and tools may watch what would be opened instead of launching a program.</summary>
+    public static Action<string>? urlOpenerOverride;
+
+    /// <summary>Opens a link with the desktop's opener. The link is passed as one argument, never through a shell.</summary>
+    public static bool OpenURL(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
+        {
+            Log.Warning($"OpenURL: not a link: {url}");
+            return false;
+        }
+        if (uri.Scheme is not ("http" or "https" or "mailto" or "sms" or "market" or "itms-apps"))
+        {
+            Log.Warning($"OpenURL: scheme not allowed: {uri.Scheme}");
+            return false;
+        }
+        if (urlOpenerOverride is not null) { urlOpenerOverride(uri.AbsoluteUri); return true; }
+        try
+        {
+            var psi = new ProcessStartInfo { UseShellExecute = false };
+            if (OperatingSystem.IsWindows()) { psi.FileName = "explorer.exe"; }
+            else if (OperatingSystem.IsMacOS()) { psi.FileName = "open"; }
+            else { psi.FileName = "xdg-open"; }
+            psi.ArgumentList.Add(uri.AbsoluteUri);
+            using var p = Process.Start(psi);
+            return p is not null;
+        }
+        catch (Exception ex)
+        {
+            Log.Warning($"OpenURL failed: {ex.Message}");
+            return false;
+        }
+    }
+
+    internal static void RaisePause(bool paused) => pauseChanged?.Invoke(paused);
+    internal static void RaiseQuitting() => quitting?.Invoke();
+
+    internal static void Reset()
+    {
+        dataPath = null; targetFrameRate = 60; isFocused = true; isPaused = false; isQuitting = false;
+        quitRequested = false; pauseChanged = null; quitting = null; urlOpenerOverride = null;
+        screenWidth = 1280; screenHeight = 720;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Quillmoor.Engine.Testing;
+
+/// <summary>
+/// Drives the engine headless for a test: a fresh engine bound to the test's thread, a temporary
+/// data folder, a captured log, and frames stepped with chosen real and scaled deltas.
+/// </summary>
+public sealed class EngineTestHost : IDisposable
+{
+    public const float Frame = 1f / 60f;
+    readonly SynchronizationContext? previousContext = SynchronizationContext.Current;
+    public CaptureLogSink LogCapture { get; } = new();
+    public string DataPath { get; }
+
+    public EngineTestHost()
+    {
+        Log.ClearSinks();
+        Engine.Reset();
+        DataPath = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Guid.NewGuid().ToString("N")[..12]);
+        Application.persistentDataPath = DataPath;
+        Log.AddSink(LogCapture);
+    }
+
+    /// <summary>
+    /// Makes the test's own code run as main-thread code: an async method the test calls then
+    /// resumes inside a later Step. (The test framework installs its own context around each test.)
+    /// </summary>
+    public void EnterMainThread() => SynchronizationContext.SetSynchronizationContext(MainThread.SynchronizationContext);
+
+    /// <summary>One frame; the scaled delta defaults to real × timeScale.</summary>
+    public void Step(float realDelta = Frame, float? scaledDelta = null) => Engine.Tick(realDelta, scaledDelta);
+
+    public void Frames(int count, float realDelta = Frame)
+    {
+        for (int i = 0; i < count; i++) Engine.Tick(realDelta);
+    }
+
+    /// <summary>Steps frames until the given real seconds have passed.</summary>
+    public void RunFor(float seconds, float realDelta = Frame)
+    {
+        int n = (int)Math.Ceiling(seconds / realDelta - 1e-6);
+        Frames(n, realDelta);
+    }
+
+    /// <summary>Steps until the condition holds; false when it never did within maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 100_000, float realDelta = Frame)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.Tick(realDelta);
+        }
+        return condition();
+    }
+
+    /// <summary>Loads a scene and steps until it is done; returns the operation.</summary>
+    public AsyncOperation LoadScene(string name, int maxFrames = 100)
+    {
+        var op = SceneManager.LoadSceneAsync(name);
+        RunUntil(() => op.isDone, maxFrames);
+        return op;
+    }
+
+    public IReadOnlyList<string> LogLines => LogCapture.Messages;
+    public IReadOnlyList<LogEntry> LogEntries => LogCapture.Entries;
+    public bool Logged(string fragment) => LogCapture.Contains(fragment);
+    public int Errors => LogCapture.Count(LogLevel.Error) + LogCapture.Count(LogLevel.Exception);
+
+    public void Dispose()
+    {
+        Log.RemoveSink(LogCapture);
+        SynchronizationContext.SetSynchronizationContext(previousContext);
+        try { if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true); } catch { }
+    }
+}

@@ -1,0 +1,66 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
+
+namespace Quillmoor.Engine.Tests;
+
+public class SceneTests : IDisposable
+{
+    readonly EngineTestHost host = new();
+    public SceneTests() => Probe.Journal.Clear();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ReplacementDestroysTheOldSceneBeforeTheNewWakesKeepsKeptObjectsAndFiresLoadedBeforeStart()
+    {
+        SceneManager.Register("A", () => new GameObject("a").AddComponent<Probe>());
+        SceneManager.Register("B", () => new GameObject("b").AddComponent<Probe>());
+        SceneManager.sceneLoaded += s => Probe.Journal.Add($"loaded {s.name}");
+        host.LoadScene("A");
+        var keeper = new GameObject("keep");
+        keeper.AddComponent<Probe>();
+        EngineObject.DontDestroyOnLoad(keeper);
+        host.Step();
+        Probe.Journal.Clear();
+
+        var op = SceneManager.LoadSceneAsync("B");
+        var progress = new List<float> { op.progress };
+        while (!op.isDone) { host.Step(); progress.Add(op.progress); }
+        host.Step();
+
+        var j = Probe.Journal;
+        Assert.True(j.IndexOf("a.OnDestroy") < j.IndexOf("b.Awake"));
+        Assert.True(j.IndexOf("loaded B") < j.IndexOf("b.Start"));
+        Assert.True(j.IndexOf("b.Start") < j.IndexOf("b.Update"));
+        Assert.DoesNotContain("keep.OnDestroy", j);
+        Assert.True(keeper.IsAlive());
+        Assert.Equal("B", SceneManager.GetActiveScene().name);
+        Assert.Equal(0f, progress[0]);
+        Assert.Equal(1f, progress[^1]);
+        Assert.True(progress.Count >= 3, "the load should take a few frames");
+        for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1]);
+        Assert.Null(op.error);
+    }
+
+    [Fact]
+    public void FailedLoadsReportTheirErrorAndKeepTheEngineRunning()
+    {
+        var unknown = host.LoadScene("Nowhere");
+        Assert.True(unknown.isDone);
+        Assert.NotNull(unknown.error);
+
+        SceneManager.Register("Broken", () => { new GameObject("half"); throw new InvalidOperationException("builder broke"); });
+        var broken = host.LoadScene("Broken");
+        Assert.True(broken.isDone);
+        Assert.Contains("builder broke", broken.error);
+        Assert.True(host.Logged("builder broke"));
+        host.Step();
+    }
+
+    [Fact]
+    public void ObjectsMadeDuringTheBuildBelongToTheNewScene()
+    {
+        SceneManager.Register("C", () => { new GameObject("c1"); new GameObject("c2"); });
+        host.LoadScene("C");
+        Assert.Equal(new[] { "c1", "c2" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name));
+    }
+}

@@ -1,0 +1,22 @@
+using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
+using Quillmoor.Game;
+
+namespace Quillmoor.Game.Tests;
+
+public class BootTests : IDisposable
+{
+    readonly EngineTestHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void TheFirstSceneLoadsAndRunsWithoutErrors()
+    {
+        GameBoot.Register();
+        var op = host.LoadScene(GameBoot.FirstScene);
+        Assert.Null(op.error);
+        host.Frames(30);
+        Assert.Equal(GameBoot.FirstScene, SceneManager.GetActiveScene().name);
+        Assert.Equal(0, host.Errors);
+    }
+}
