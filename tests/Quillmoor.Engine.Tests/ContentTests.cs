@@ -110,6 +110,18 @@ public class ContentTests : IDisposable
         Assert.Equal("d", Prefs.GetString("missing", "d"));
     }
 
+    [Fact]
+    public void AtomicWritesReplaceTheFileAndIgnoreALeftoverTempFile()
+    {
+        var path = Path.Combine(host.DataPath, "a.json");
+        File.WriteAllText(path + ".tmp", "half a wri");
+        AtomicFile.WriteAllText(path, "first");
+        Assert.Equal("first", File.ReadAllText(path));
+        AtomicFile.WriteAllText(path, "Bé");
+        Assert.Equal(new byte[] { 0x42, 0xC3, 0xA9 }, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     public class Doc { public int level; public string name = ""; public Vector3 pos; public DayOfWeek day; public int Ignored { get; set; } }
 
     [Fact]
