@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game;
 
@@ -10,6 +11,7 @@ public static class GameBoot
 
     public static void Register()
     {
+        BotManager.RegisterSeed();
         SceneManager.Register(FirstScene, () => new GameObject("Boot"));
     }
 }
