@@ -136,6 +136,19 @@ public class ContentTests : IDisposable
         Assert.ThrowsAny<Exception>(() => Json.FromJson<Doc>("{not json"));
     }
 
+    public class Aim { public Vector3 v; public float f; }
+
+    [Fact]
+    public void NonFiniteNumbersRoundTripAsNamedLiterals()
+    {
+        var json = Json.ToJson(new Aim { v = new Vector3(float.NaN, float.PositiveInfinity, 1), f = float.NegativeInfinity });
+        Assert.Equal("{\"v\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":1},\"f\":\"-Infinity\"}", json);
+        var back = Json.FromJson<Aim>(json)!;
+        Assert.True(float.IsNaN(back.v.X));
+        Assert.Equal(float.PositiveInfinity, back.v.Y);
+        Assert.Equal(float.NegativeInfinity, back.f);
+    }
+
     [Fact]
     public void RandomRangesAndClock()
     {
