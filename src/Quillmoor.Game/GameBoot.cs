@@ -12,6 +12,17 @@ public static class GameBoot
     public static void Register()
     {
         BotManager.RegisterSeed();
-        SceneManager.Register(FirstScene, () => new GameObject("Boot"));
+        SceneManager.Register(FirstScene, () =>
+        {
+            new GameObject("Boot");
+            // The match selection lives for the whole run from the first scene on.
+            PlayerSelected.Ensure();
+        });
+    }
+
+    /// <summary>A development start straight into another scene gets what the first scene would have made.</summary>
+    public static void PrepareDirectStart()
+    {
+        PlayerSelected.Ensure();
     }
 }
