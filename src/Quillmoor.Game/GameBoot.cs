@@ -11,8 +11,11 @@ public static class GameBoot
 
     public static void Register()
     {
+        // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
         BotManager.RegisterSeed();
+        UiGallery.Register();
+
         SceneManager.Register(FirstScene, () =>
         {
             new GameObject("Boot");
