@@ -353,7 +353,7 @@ internal static class PhysicsWorld
             var rb = bodies[i];
             var b = rb.body!;
             var t = rb.transform;
-            if (rb.shapesDirty || (t.version != rb.seenVersion && t.lossyScale != rb.seenScale)) { RebuildBody(rb); if (!rb.isKinematic) continue; }
+            if (rb.shapesDirty || (t.version != rb.seenVersion && t.lossyScale != rb.seenScale)) RebuildBody(rb);
             if (rb.isKinematic)
             {
                 if (follow) Follow(rb, b, dt);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests.Physics;
+namespace Quillmoor.Engine.Tests;
 
 /// <summary>A lane floor, ten pins on the standard triangle and a ball at the origin, in real sizes (metres, kg).</summary>
 internal sealed class BowlingRig
