@@ -10,6 +10,7 @@ public static class GameBoot
 
     public static void Register()
     {
+        Storage.StorageContent.Register();
         SceneManager.Register(FirstScene, () => new GameObject("Boot"));
     }
 }
