@@ -12,5 +12,6 @@ public static class GameBoot
     {
         Storage.StorageContent.Register();
         SceneManager.Register(FirstScene, () => new GameObject("Boot"));
+        Storage.StorageLab.Register();
     }
 }

@@ -22,6 +22,8 @@ internal sealed class WriteBehind<TChange>
     readonly List<TChange> queue = new();
     int running;
     Task? writer;
+    Action? onApplicationPause;
+    Action? onApplicationQuit;
 
     /// <summary>How long one change may stay busy before the pass gives up and keeps the rest queued.</summary>
     internal int BusyBoundMs = 2000;
@@ -60,13 +62,13 @@ internal sealed class WriteBehind<TChange>
     {
         if (writer is not null) return;
         Volatile.Write(ref running, 1);
-        writer = Task.Factory.StartNew(Loop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        writer = Task.Factory.StartNew(WriteToDiskThreadUpdate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Clears the run flag; the writer ends after its current pass and sleep.</summary>
     public void RequestStop() => Volatile.Write(ref running, 0);
 
-    void Loop()
+    void WriteToDiskThreadUpdate()
     {
         while (Volatile.Read(ref running) != 0)
         {
@@ -132,6 +134,33 @@ internal sealed class WriteBehind<TChange>
         return true;
     }
 
+    /// <summary>Registers the pause and quit flushes with the service; each logs its line and runs a pass here.</summary>
+    public void RegisterFlushActions()
+    {
+        var service = SaveUltraService.Instance;
+        onApplicationPause = service.RegisterOnApplicationPause(() =>
+        {
+            Log.Info(storeName + " OnApplicationPause: Write all changed to disk");
+            Pass();
+        });
+        onApplicationQuit = service.RegisterOnApplicationQuit(() =>
+        {
+            Log.Info(storeName + " OnApplicationQuit: Write all changed to disk");
+            Pass();
+        });
+    }
+
+    public bool HasFlushActions => onApplicationPause is not null;
+
+    public void UnregisterFlushActions()
+    {
+        if (onApplicationPause is null) return;
+        var service = SaveUltraService.Instance;
+        service.UnregisterOnApplicationPause(onApplicationPause);
+        service.UnregisterOnApplicationQuit(onApplicationQuit!);
+        onApplicationPause = onApplicationQuit = null;
+    }
+
     /// <summary>
     /// Stops the writer for good: clears the run flag, runs a last pass here and waits for the writer to end.
     /// Changes that still could not be written are reported with their count.
@@ -148,4 +177,10 @@ internal sealed class WriteBehind<TChange>
         int left = Pending;
         if (left > 0) Log.Error($"{storeName} Logout: {left} queued changes were not written");
     }
+}
+
+internal static class WriteBehind
+{
+    /// <summary>The primary SQLite result code of a database error; -1 for any other error.</summary>
+    public static int SqliteCodeOf(Exception ex) => ex is Nimbral.DBManagerSystem.SqliteError e ? e.ResultCode : -1;
 }

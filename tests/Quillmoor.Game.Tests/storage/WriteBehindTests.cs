@@ -85,7 +85,7 @@ public class WriteBehindTests : IDisposable
         locked = true;
         foreach (var c in new[] { "b", "c" }) wb.Enqueue(c);
         wb.Pass();
-        Assert.True(host.LogEntries.Any(e => e.Level == LogLevel.Warning && e.Message.Contains("writing b; 2 changes kept")));
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("writing b; 2 changes kept"));
         wb.Enqueue("d");
         lock (wb.Queue) Assert.Equal(new[] { "b", "c", "d" }, wb.Queue);
         locked = false;
