@@ -21,6 +21,9 @@ public static partial class SaveUltra
 
     public static bool IsLogged => m_dbManager is not null;
 
+    /// <summary>The open user database; also the lock its writers take, which a reader of the file takes first.</summary>
+    internal static DBManager? CurrentDBManager => m_dbManager;
+
     public static UserData? UD
     {
         get

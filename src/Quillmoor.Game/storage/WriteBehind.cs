@@ -70,11 +70,19 @@ internal sealed class WriteBehind<TChange>
 
     void WriteToDiskThreadUpdate()
     {
-        while (Volatile.Read(ref running) != 0)
+        Interlocked.Increment(ref WriteBehind.liveWriters);
+        try
         {
-            try { Pass(); }
-            catch (Exception ex) { Log.Exception(ex, storeName + " writer pass"); }
-            Thread.Sleep(16);
+            while (Volatile.Read(ref running) != 0)
+            {
+                try { Pass(); }
+                catch (Exception ex) { Log.Exception(ex, storeName + " writer pass"); }
+                Thread.Sleep(16);
+            }
+        }
+        finally
+        {
+            Interlocked.Decrement(ref WriteBehind.liveWriters);
         }
     }
 
@@ -181,6 +189,11 @@ internal sealed class WriteBehind<TChange>
 
 internal static class WriteBehind
 {
+    internal static int liveWriters;
+
+    /// <summary>Writer threads of either store still running in this process.</summary>
+    public static int LiveWriters => Volatile.Read(ref liveWriters);
+
     /// <summary>The primary SQLite result code of a database error; -1 for any other error.</summary>
     public static int SqliteCodeOf(Exception ex) => ex is Nimbral.DBManagerSystem.SqliteError e ? e.ResultCode : -1;
 }
