@@ -26,8 +26,8 @@ public static class Engine
     internal static Action? TweenPhase;
     internal static Action? AnimatorPhase;
     internal static Action? PreRenderPhase;
-    /// <summary>Modules drop their state here when a test host resets the engine.</summary>
-    internal static event Action? Resetting;
+    /// <summary>Modules and the game's own singletons drop their state here when a test host resets the engine.</summary>
+    public static event Action? Resetting;
 
     /// <summary>The host's renderer, called at the render phase of each frame.</summary>
     public static Action? Render;
