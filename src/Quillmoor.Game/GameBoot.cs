@@ -22,6 +22,7 @@ public static class GameBoot
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
         });
+        Storage.StorageLab.Register();
     }
 
     /// <summary>A development start straight into another scene gets what the first scene would have made.</summary>
