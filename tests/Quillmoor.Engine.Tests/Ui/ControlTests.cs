@@ -127,6 +127,11 @@ public class ControlTests : UiFixture
         Assert.Equal(1, copy.GetComponent<Counter>()!.hits);
         Assert.Equal(0, counter.hits);
         Assert.IsType<RectTransform>(copy.transform);
+        var label = UiBuild.Label(original.transform, "caption", "<b>Mua</b>", UiBuild.Center, Vector2.Zero, new(100, 40));
+        Assert.NotEmpty(label.glyphPlacements);
+        var labelCopy = EngineObject.Instantiate(label.gameObject, canvas.transform).GetComponent<Label>()!;
+        Assert.Equal("Mua", labelCopy.parsedText);
+        Assert.Equal(3, labelCopy.glyphPlacements.Count);
         Assert.Equal(new Vector2(100, 100), ((RectTransform)copy.transform).sizeDelta);
     }
 }
