@@ -11,6 +11,7 @@ internal static class Benchmarks
         ["engine"] = EngineBench.Run,
         ["botdata"] = BotDataBench.Run,
         ["savestores"] = SaveStoreBench.Run,
+        ["ui"] = UiBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
