@@ -21,6 +21,8 @@ internal sealed class DesktopHost(int width, int height)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
+        var audio = RaylibAudioBackend.Create();
+        AudioOutput.Backend = audio;
         SceneManager.LoadScene(scene);
 
         bool paused = false;
@@ -42,6 +44,7 @@ internal sealed class DesktopHost(int width, int height)
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 renderer.BeginFrame(capture: last);
+                LabKeys.Poll();
                 Engine.Engine.Render = renderer.DrawScene;
                 Engine.Engine.Tick(dt);
                 renderer.EndFrame();
@@ -55,6 +58,8 @@ internal sealed class DesktopHost(int width, int height)
         finally
         {
             Engine.Engine.Quit();
+            AudioOutput.Backend = new SilentAudioBackend();
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

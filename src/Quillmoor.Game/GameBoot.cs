@@ -11,5 +11,6 @@ public static class GameBoot
     public static void Register()
     {
         SceneManager.Register(FirstScene, () => new GameObject("Boot"));
+        PhysicsLab.Register();
     }
 }
