@@ -90,6 +90,8 @@ internal static class PhysicsWorld
         b.AffectedByGravity = rb.useGravity;
         b.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Settled pins and balls rest after half a second, so a finished throw costs almost nothing.
+        b.DeactivationTime = TimeSpan.FromSeconds(0.5);
         rb.body = b;
         rb.shapesDirty = true;
         rb.dampingDt = 0;

@@ -30,7 +30,7 @@ public static class PhysicsLab
 
     static readonly PhysicsMaterial Oiled = new("oiled lane", 0.04f, 0f) { frictionCombine = PhysicMaterialCombine.Minimum };
     static readonly PhysicsMaterial Deck = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
-    static readonly PhysicsMaterial Wood = new("pin", 0.4f, 0.5f);
+    static readonly PhysicsMaterial Wood = new("pin", 0.4f, 0.2f);
 
     static void Build()
     {
@@ -63,8 +63,10 @@ public static class PhysicsLab
                 var r = pin.AddComponent<MeshRenderer>();
                 r.mesh = PinShape.Mesh;
                 r.sharedMaterial = pinMat;
-                pin.AddComponent<ConvexCollider>().points = PinShape.HullPoints;
-                pin.GetComponent<ConvexCollider>()!.sharedMaterial = Wood;
+                var hull = pin.AddComponent<ConvexCollider>();
+                hull.points = PinShape.HullPoints;
+                hull.hullTriangles = PinShape.HullTriangles;
+                hull.sharedMaterial = Wood;
                 var rb = pin.AddComponent<Rigidbody>();
                 rb.mass = PinShape.Mass;
                 foreach (float y in new[] { 0.232f, 0.25f })

@@ -19,29 +19,54 @@ public static class PinShape
 
     static Mesh? mesh;
     static Vector3[]? hull;
+    static int[]? hullFaces;
 
     public static Mesh Mesh => mesh ??= Named(Engine.Mesh.Lathe(Profile, 28), "Pin");
 
-    /// <summary>Points of the outline at ten angles; their convex hull is the pin's collider.</summary>
-    public static Vector3[] HullPoints
+    /// <summary>The outline's convex part at ten angles: its points (bottom centre, rings, tip) and faces.</summary>
+    public static Vector3[] HullPoints { get { BuildHull(); return hull!; } }
+    public static int[] HullTriangles { get { BuildHull(); return hullFaces!; } }
+
+    static void BuildHull()
     {
-        get
+        if (hull is not null) return;
+        const int segments = 10;
+        // Keep the outline's convex points only: the waist between belly and head is not part of the hull.
+        var rings = new List<Vector2>();
+        for (int i = 1; i < Profile.Length - 1; i++)
         {
-            if (hull is not null) return hull;
-            const int segments = 10;
-            var list = new List<Vector3>();
-            foreach (var p in Profile)
-            {
-                if (p.X <= 0) { list.Add(new Vector3(0, p.Y, 0)); continue; }
-                for (int s = 0; s < segments; s++)
-                {
-                    float a = s * MathF.Tau / segments;
-                    list.Add(new Vector3(MathF.Cos(a) * p.X, p.Y, MathF.Sin(a) * p.X));
-                }
-            }
-            return hull = list.ToArray();
+            var p = Profile[i];
+            while (rings.Count >= 2 && Cross(rings[^2], rings[^1], p) <= 0) rings.RemoveAt(rings.Count - 1);
+            rings.Add(p);
         }
+        var tip = Profile[^1];
+        while (rings.Count >= 2 && Cross(rings[^2], rings[^1], tip) <= 0) rings.RemoveAt(rings.Count - 1);
+        var pts = new List<Vector3> { Vector3.Zero };
+        foreach (var r in rings)
+            for (int s = 0; s < segments; s++)
+            {
+                float a = s * MathF.Tau / segments;
+                pts.Add(new Vector3(MathF.Cos(a) * r.X, r.Y, MathF.Sin(a) * r.X));
+            }
+        int top = pts.Count;
+        pts.Add(new Vector3(0, tip.Y, 0));
+        var tris = new List<int>();
+        int Ring(int k, int s) => 1 + k * segments + (s % segments);
+        for (int s = 0; s < segments; s++) { tris.Add(0); tris.Add(Ring(0, s + 1)); tris.Add(Ring(0, s)); }
+        for (int k = 0; k + 1 < rings.Count; k++)
+            for (int s = 0; s < segments; s++)
+            {
+                tris.Add(Ring(k, s)); tris.Add(Ring(k + 1, s)); tris.Add(Ring(k, s + 1));
+                tris.Add(Ring(k, s + 1)); tris.Add(Ring(k + 1, s)); tris.Add(Ring(k + 1, s + 1));
+            }
+        int last = rings.Count - 1;
+        for (int s = 0; s < segments; s++) { tris.Add(Ring(last, s)); tris.Add(top); tris.Add(Ring(last, s + 1)); }
+        hull = pts.ToArray();
+        hullFaces = tris.ToArray();
     }
+
+    /// <summary>Positive when the outline, climbing, turns towards the axis at b (b bulges out).</summary>
+    static float Cross(Vector2 a, Vector2 b, Vector2 c) => (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
 
     static Mesh Named(Mesh m, string name) { m.name = name; return m; }
 }
