@@ -40,7 +40,7 @@ public static class PhysicsLab
         var wall = new Material("kickback", new Vector4(0.22f, 0.2f, 0.3f, 1f), 0.1f);
         var approach = new Material("approach", new Vector4(0.78f, 0.62f, 0.42f, 1f), 0.2f);
 
-        Block("Lane", "nen", new Vector3(0, -0.025f, 8.7f), new Vector3(LaneWidth, 0.05f, 17.9f), wood, Oiled);
+        Block("Lane", "nen", new Vector3(0, -0.025f, 8.95f), new Vector3(LaneWidth, 0.05f, 18.4f), wood, Oiled);
         Block("Pin deck", "nen", new Vector3(0, -0.025f, 18.8f), new Vector3(LaneWidth, 0.05f, 1.3f), wood, Deck);
         Block("Approach", "Untagged", new Vector3(0, -0.025f, -2.6f), new Vector3(LaneWidth + 0.6f, 0.05f, 4.8f), approach, null);
         foreach (float side in new[] { -1f, 1f })
