@@ -17,6 +17,7 @@ public static class GameBoot
         BotManager.RegisterSeed();
         UiGallery.Register();
         Content.FrameworkGallery.Register();
+        PhysicsLab.Register();
 
         SceneManager.Register(FirstScene, () =>
         {

@@ -12,6 +12,7 @@ internal static class Benchmarks
         ["botdata"] = BotDataBench.Run,
         ["savestores"] = SaveStoreBench.Run,
         ["ui"] = UiBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
