@@ -14,6 +14,7 @@ public static class GameBoot
         // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
         Content.LanguageContent.Register();
+        Content.ToastTemplates.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
         Content.FrameworkGallery.Register();
