@@ -42,6 +42,7 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "gallery toasts", "framework gallery"),
         (LanguageGroup.UI, "gallery language", "framework gallery"),
         (LanguageGroup.UI, "gallery status", "framework gallery"),
+        (LanguageGroup.UI, "gallery popup", "framework gallery"),
     };
 }
 
