@@ -13,6 +13,7 @@ internal static class Benchmarks
         ["savestores"] = SaveStoreBench.Run,
         ["ui"] = UiBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["animation"] = AnimationBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
