@@ -14,6 +14,7 @@ internal static class Benchmarks
         ["ui"] = UiBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
+        ["storage"] = StorageBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
