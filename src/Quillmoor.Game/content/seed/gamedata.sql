@@ -486,7 +486,7 @@ INSERT INTO free_gift (id, gift_data) VALUES ('landaunapthe', '[{"id":"coin","am
 -- lucky_draw: 12 slots, 30 degrees apart, in wheel order. ti_le is the slot's weight in percent; the
 -- weights are multiples of 0.5 so that their float sum is exactly 100. A spin (one ticket, 500 coins in
 -- the shop) returns about 300 coins on average plus a tenth of a ticket, boosters and cards: the wheel
--- turns coins into materials and is the only source of special-ball cards besides stages and packs.
+-- turns coins into materials.
 INSERT INTO lucky_draw (number, data, ti_le) VALUES (0, '{"id":"coin","amount":200}', 20.0);
 INSERT INTO lucky_draw (number, data, ti_le) VALUES (1, '{"id":"ve quay","amount":1}', 10.0);
 INSERT INTO lucky_draw (number, data, ti_le) VALUES (2, '{"id":"coin","amount":500}', 15.0);
