@@ -39,6 +39,7 @@ public static class Program
             Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
             return 2;
         }
+        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {

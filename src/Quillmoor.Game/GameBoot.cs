@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game;
 
@@ -10,6 +11,19 @@ public static class GameBoot
 
     public static void Register()
     {
-        SceneManager.Register(FirstScene, () => new GameObject("Boot"));
+        Storage.StorageContent.Register();
+        BotManager.RegisterSeed();
+        SceneManager.Register(FirstScene, () =>
+        {
+            new GameObject("Boot");
+            // The match selection lives for the whole run from the first scene on.
+            PlayerSelected.Ensure();
+        });
+    }
+
+    /// <summary>A development start straight into another scene gets what the first scene would have made.</summary>
+    public static void PrepareDirectStart()
+    {
+        PlayerSelected.Ensure();
     }
 }

@@ -110,6 +110,18 @@ public class ContentTests : IDisposable
         Assert.Equal("d", Prefs.GetString("missing", "d"));
     }
 
+    [Fact]
+    public void AtomicWritesReplaceTheFileAndIgnoreALeftoverTempFile()
+    {
+        var path = Path.Combine(host.DataPath, "a.json");
+        File.WriteAllText(path + ".tmp", "half a wri");
+        AtomicFile.WriteAllText(path, "first");
+        Assert.Equal("first", File.ReadAllText(path));
+        AtomicFile.WriteAllText(path, "Bé");
+        Assert.Equal(new byte[] { 0x42, 0xC3, 0xA9 }, File.ReadAllBytes(path));
+        Assert.False(File.Exists(path + ".tmp"));
+    }
+
     public class Doc { public int level; public string name = ""; public Vector3 pos; public DayOfWeek day; public int Ignored { get; set; } }
 
     [Fact]
@@ -122,6 +134,19 @@ public class ContentTests : IDisposable
         Assert.Equal(new Vector3(1, 2.5f, 0), back.pos);
         Assert.Null(Json.FromJson<Doc>("null"));
         Assert.ThrowsAny<Exception>(() => Json.FromJson<Doc>("{not json"));
+    }
+
+    public class Aim { public Vector3 v; public float f; }
+
+    [Fact]
+    public void NonFiniteNumbersRoundTripAsNamedLiterals()
+    {
+        var json = Json.ToJson(new Aim { v = new Vector3(float.NaN, float.PositiveInfinity, 1), f = float.NegativeInfinity });
+        Assert.Equal("{\"v\":{\"x\":\"NaN\",\"y\":\"Infinity\",\"z\":1},\"f\":\"-Infinity\"}", json);
+        var back = Json.FromJson<Aim>(json)!;
+        Assert.True(float.IsNaN(back.v.X));
+        Assert.Equal(float.PositiveInfinity, back.v.Y);
+        Assert.Equal(float.NegativeInfinity, back.f);
     }
 
     [Fact]

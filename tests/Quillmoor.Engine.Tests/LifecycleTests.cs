@@ -10,6 +10,22 @@ public class LifecycleTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
+    public void AResetLeavesTheObjectsOfThePreviousRunGone()
+    {
+        var plain = new GameObject("plain");
+        var child = new GameObject("child");
+        child.transform.SetParent(plain.transform);
+        var kept = new GameObject("kept");
+        EngineObject.DontDestroyOnLoad(kept);
+
+        Engine.Reset();
+
+        Assert.False(plain.IsAlive());
+        Assert.False(child.IsAlive());
+        Assert.False(kept.IsAlive());
+    }
+
+    [Fact]
     public void AwakeRunsInsideAddComponentOnActiveObjectsAndWaitsOnInactiveOnes()
     {
         var a = new GameObject("a");

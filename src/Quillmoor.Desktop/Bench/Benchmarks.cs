@@ -9,6 +9,7 @@ internal static class Benchmarks
     static readonly Dictionary<string, Action> cases = new(StringComparer.OrdinalIgnoreCase)
     {
         ["engine"] = EngineBench.Run,
+        ["botdata"] = BotDataBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -26,8 +26,8 @@ public static class Engine
     internal static Action? TweenPhase;
     internal static Action? AnimatorPhase;
     internal static Action? PreRenderPhase;
-    /// <summary>Modules drop their state here when a test host resets the engine.</summary>
-    internal static event Action? Resetting;
+    /// <summary>Modules and the game's own singletons drop their state here when a test host resets the engine.</summary>
+    public static event Action? Resetting;
 
     /// <summary>The host's renderer, called at the render phase of each frame.</summary>
     public static Action? Render;
@@ -417,6 +417,9 @@ public static class Engine
     /// <summary>Drops every object, routine, queue and registration, and binds the engine to this thread.</summary>
     public static void Reset()
     {
+        // Objects of the previous run read as gone, so singletons kept in statics are made anew.
+        foreach (var scene in SceneManager.LoadedScenes)
+            foreach (var root in scene.roots.ToArray()) MarkDestroyed(root);
         updateList.Clear(); lateList.Clear(); fixedList.Clear(); allList.Clear();
         pendingStarts.Clear(); pendingDestroys.Clear(); delayedDestroys.Clear();
         fixedAccumulator = 0; wakeSuspend = 0; suspendedCreations.Clear();

@@ -52,7 +52,7 @@ public static class Json
             var v = ReadFloats(ref r); return new Vector2(v.x, v.y);
         }
         public override void Write(Utf8JsonWriter w, Vector2 v, JsonSerializerOptions o)
-        { w.WriteStartObject(); w.WriteNumber("x", v.X); w.WriteNumber("y", v.Y); w.WriteEndObject(); }
+        { w.WriteStartObject(); WriteFloat(w, "x", v.X); WriteFloat(w, "y", v.Y); w.WriteEndObject(); }
     }
 
     sealed class Vector3Converter : JsonConverter<Vector3>
@@ -62,7 +62,7 @@ public static class Json
             var v = ReadFloats(ref r); return new Vector3(v.x, v.y, v.z);
         }
         public override void Write(Utf8JsonWriter w, Vector3 v, JsonSerializerOptions o)
-        { w.WriteStartObject(); w.WriteNumber("x", v.X); w.WriteNumber("y", v.Y); w.WriteNumber("z", v.Z); w.WriteEndObject(); }
+        { w.WriteStartObject(); WriteFloat(w, "x", v.X); WriteFloat(w, "y", v.Y); WriteFloat(w, "z", v.Z); w.WriteEndObject(); }
     }
 
     sealed class QuaternionConverter : JsonConverter<Quaternion>
@@ -72,7 +72,15 @@ public static class Json
             var v = ReadFloats(ref r); return new Quaternion(v.x, v.y, v.z, v.w);
         }
         public override void Write(Utf8JsonWriter w, Quaternion v, JsonSerializerOptions o)
-        { w.WriteStartObject(); w.WriteNumber("x", v.X); w.WriteNumber("y", v.Y); w.WriteNumber("z", v.Z); w.WriteNumber("w", v.W); w.WriteEndObject(); }
+        { w.WriteStartObject(); WriteFloat(w, "x", v.X); WriteFloat(w, "y", v.Y); WriteFloat(w, "z", v.Z); WriteFloat(w, "w", v.W); w.WriteEndObject(); }
+    }
+
+    // Non-finite components go out as the same named literals ("NaN", "Infinity") that plain float
+    // fields use, so one bad value cannot make a whole record unwritable.
+    static void WriteFloat(Utf8JsonWriter w, string name, float v)
+    {
+        if (float.IsFinite(v)) w.WriteNumber(name, v);
+        else w.WriteString(name, v.ToString(CultureInfo.InvariantCulture));
     }
 
     static (float x, float y, float z, float w) ReadFloats(ref Utf8JsonReader r)

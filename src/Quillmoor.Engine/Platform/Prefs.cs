@@ -74,10 +74,7 @@ public static class Prefs
         lock (gate)
         {
             if (!dirty || values is null) return;
-            var path = FilePath;
-            var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(tmp, path, overwrite: true);
+            AtomicFile.WriteAllText(FilePath, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
             dirty = false;
         }
     }

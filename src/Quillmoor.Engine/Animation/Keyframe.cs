@@ -1,0 +1,20 @@
+namespace Quillmoor.Engine;
+
+/// <summary>A point of an AnimationCurve: time, value and the slopes entering and leaving it.</summary>
+public struct Keyframe
+{
+    public float time;
+    public float value;
+    public float inTangent;
+    public float outTangent;
+
+    public Keyframe(float time, float value) : this(time, value, 0f, 0f) { }
+
+    public Keyframe(float time, float value, float inTangent, float outTangent)
+    {
+        this.time = time;
+        this.value = value;
+        this.inTangent = inTangent;
+        this.outTangent = outTangent;
+    }
+}

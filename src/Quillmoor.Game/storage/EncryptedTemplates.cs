@@ -1,0 +1,99 @@
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Storage;
+
+/// <summary>
+/// Serves the database templates. Each is built on its first request from seed SQL embedded in this
+/// assembly, keyed with its template password, and kept for the rest of the process.
+/// </summary>
+internal sealed class EncryptedTemplates : IResourceProvider
+{
+    public const string UserDataPath = "Nimbral/SaveUltra/UserData";
+    public const string GameDataPath = "Nimbral/Database/GameData";
+    public const string LanguagePath = "Nimbral/Database/Language";
+
+    sealed record Template(string Seed, Func<string> Password);
+
+    static readonly object gate = new();
+    static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, byte[]> built = new(StringComparer.Ordinal);
+
+    public static readonly EncryptedTemplates Instance = new();
+
+    /// <summary>Serves the template at a resource path, built from the named embedded seed keyed with the password.</summary>
+    public static void Add(string path, string seedName, Func<string> password)
+    {
+        lock (gate) templates[Resources.Normalize(path)] = new Template(seedName, password);
+    }
+
+    /// <summary>The three templates of the game's databases.</summary>
+    public static void AddGameTemplates()
+    {
+        Add(UserDataPath, "userdata.sql", () => StorageBuildSettings.UserDataTemplatePassword);
+        Add(GameDataPath, "gamedata.sql", () => StorageBuildSettings.GameDataTemplatePassword);
+        Add(LanguagePath, "language.sql", () => StorageBuildSettings.LanguageTemplatePassword);
+    }
+
+    /// <summary>How many templates this process has built; a request served from the cache adds nothing.</summary>
+    internal static int BuildCount { get; private set; }
+
+    public object? TryLoad(string path, Type type)
+    {
+        if (!type.IsAssignableFrom(typeof(TextAsset))) return null;
+        var bytes = GetBytes(path);
+        return bytes is null ? null : new TextAsset(path[(path.LastIndexOf('/') + 1)..], bytes);
+    }
+
+    /// <summary>The template at a resource path, built on first use; null when the path has no seed in the build.</summary>
+    public static byte[]? GetBytes(string path)
+    {
+        var key = Resources.Normalize(path);
+        lock (gate)
+        {
+            if (!templates.TryGetValue(key, out var t)) return null;
+            if (built.TryGetValue(key, out var cached)) return cached;
+            var sql = ReadSeed(t.Seed);
+            if (sql is null) return null;
+            var bytes = Build(sql, t.Password(), t.Seed);
+            built[key] = bytes;
+            return bytes;
+        }
+    }
+
+    /// <summary>The text of an embedded seed, or null when the build has none of that name.</summary>
+    public static string? ReadSeed(string seedName)
+    {
+        using var s = typeof(EncryptedTemplates).Assembly.GetManifestResourceStream("seed/" + seedName);
+        if (s is null) return null;
+        using var r = new StreamReader(s);
+        return r.ReadToEnd();
+    }
+
+    /// <summary>Runs seed SQL into a new database keyed with the password (plain when empty) and gives its bytes.</summary>
+    public static byte[] Build(string sql, string password, string seedName)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "quillmoor-template-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            using (var con = SqlCipherConnection.Open(file, password, seedName))
+            {
+                con.Exec(sql);
+                con.Close();
+            }
+            var bytes = File.ReadAllBytes(file);
+            BuildCount++;
+            return bytes;
+        }
+        finally
+        {
+            TryDelete(file);
+            TryDelete(file + "-journal");
+        }
+    }
+
+    static void TryDelete(string file)
+    {
+        try { if (File.Exists(file)) File.Delete(file); }
+        catch (Exception ex) { Log.Warning($"Could not remove the template file \"{file}\": {ex.Message}"); }
+    }
+}
