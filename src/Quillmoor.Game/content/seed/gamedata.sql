@@ -14,6 +14,10 @@
 --  * column names are the game's own, misspellings included ("score_taget");
 --  * every INSERT names its columns.
 
+-- One transaction for the whole script: the template is built in milliseconds instead of one disk
+-- sync per row.
+BEGIN TRANSACTION;
+
 -- ---------------------------------------------------------------------------------------------------
 -- Schema
 -- ---------------------------------------------------------------------------------------------------
@@ -740,3 +744,5 @@ INSERT INTO qua_online (minutes) VALUES (5);
 INSERT INTO qua_online (minutes) VALUES (15);
 INSERT INTO qua_online (minutes) VALUES (30);
 INSERT INTO qua_online (minutes) VALUES (60);
+
+COMMIT;
