@@ -10,6 +10,7 @@ internal static class Benchmarks
     {
         ["engine"] = EngineBench.Run,
         ["botdata"] = BotDataBench.Run,
+        ["gamedata"] = GameDataBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
