@@ -1,5 +1,3 @@
-using Quillmoor.Engine;
-
 namespace Quillmoor.Game.Data;
 
 /// <summary>
@@ -59,21 +57,13 @@ public abstract class IBaseTableDictRow<T0, T1, T2> : IDesignTable
         var list = new List<T1>();
         m_dictRow = dict;
         m_listRow = list;
-        try
+        DesignTableLoad.Run(DataQueryString, typeof(T0).Name, result =>
         {
-            foreach (var result in GameDataDB.Query(DataQueryString).Rows)
-            {
-                var row = new T1();
-                row.ImportData(result);
-                dict.Add(row.ID, row);
-                list.Add(row);
-            }
-        }
-        catch (Exception e)
-        {
-            Log.Error($"<color=red>Load design table {typeof(T0).Name} failed: {e.Message}</color>");
-            throw;
-        }
+            var row = new T1();
+            row.ImportData(result);
+            dict.Add(row.ID, row);
+            list.Add(row);
+        });
     }
 
     void IDesignTable.Forget()

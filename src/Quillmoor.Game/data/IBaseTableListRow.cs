@@ -1,3 +1,4 @@
+using Nimbral.DBManagerSystem;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Data;
@@ -98,17 +99,21 @@ public abstract class IBaseTableListRow<T0, T1, T2> : IDesignTable
 
 internal static class DesignTableLoad
 {
-    /// <summary>Appends one row object per result row; an error is logged with the table's name and raised.</summary>
-    public static void Fill<T1>(List<T1> list, string query, string tableName) where T1 : IBaseRow, new()
+    /// <summary>Appends one row object per result row.</summary>
+    public static void Fill<T1>(List<T1> list, string query, string tableName) where T1 : IBaseRow, new() =>
+        Run(query, tableName, result =>
+        {
+            var row = new T1();
+            row.ImportData(result);
+            list.Add(row);
+        });
+
+    /// <summary>Runs the table's query and hands each result row on; an error is logged with the table's name and raised.</summary>
+    public static void Run(string query, string tableName, Action<DbRow> each)
     {
         try
         {
-            foreach (var result in GameDataDB.Query(query).Rows)
-            {
-                var row = new T1();
-                row.ImportData(result);
-                list.Add(row);
-            }
+            foreach (var result in GameDataDB.Query(query).Rows) each(result);
         }
         catch (Exception e)
         {
