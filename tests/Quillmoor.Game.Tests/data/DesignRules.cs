@@ -71,10 +71,10 @@ static class DesignRules
         var bad = new List<string>();
         foreach (var (table, label, columns) in Schema)
         {
-            foreach (var spec in columns.Split(' '))
+            foreach (var read in columns.Split(' '))
             {
-                var column = spec[..^2];
-                var need = spec[^1] switch { 'T' => "text", 'I' => "integer", 'F' => "real", _ => null };
+                var column = read[..^2];
+                var need = read[^1] switch { 'T' => "text", 'I' => "integer", 'F' => "real", _ => null };
                 if (need is null) continue;
                 foreach (var r in Raw($"SELECT {label}, typeof(\"{column}\") FROM \"{table}\" WHERE typeof(\"{column}\") <> '{need}'"))
                     bad.Add($"{table} {Str(r[0])}: column {column} holds {Str(r[1])}, the game reads {need}");
