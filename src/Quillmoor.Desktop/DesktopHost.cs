@@ -21,6 +21,7 @@ internal sealed class DesktopHost(int width, int height)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
+        UiSystem.drawing = true;
         SceneManager.LoadScene(scene);
 
         bool paused = false;
@@ -42,6 +43,7 @@ internal sealed class DesktopHost(int width, int height)
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 renderer.BeginFrame(capture: last);
+                DesktopInput.Poll();
                 Engine.Engine.Render = renderer.DrawScene;
                 Engine.Engine.Tick(dt);
                 renderer.EndFrame();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quillmoor.Desktop;
 
@@ -8,6 +9,7 @@ namespace Quillmoor.Desktop;
 internal sealed class Renderer : IDisposable
 {
     RenderTexture2D capture;
+    readonly UiRenderer ui = new();
     bool capturing;
 
     public void BeginFrame(bool capture)
@@ -58,6 +60,8 @@ internal sealed class Renderer : IDisposable
         var scene = SceneManager.GetActiveScene().name;
         Raylib.DrawText("Quillmoor", 40, 40, 48, new Color(240, 200, 90, 255));
         Raylib.DrawText($"scene {scene}   frame {Time.frameCount}   {Raylib.GetFPS()} fps", 40, 100, 20, Color.RayWhite);
+        // The screens go over the world.
+        ui.Draw();
     }
 
     public bool SaveCapture(string path)
@@ -75,6 +79,7 @@ internal sealed class Renderer : IDisposable
 
     public void Dispose()
     {
+        ui.Dispose();
         if (capture.Id != 0) Raylib.UnloadRenderTexture(capture);
     }
 }

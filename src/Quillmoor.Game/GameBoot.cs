@@ -11,14 +11,18 @@ public static class GameBoot
 
     public static void Register()
     {
+        // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
         BotManager.RegisterSeed();
+        UiGallery.Register();
+
         SceneManager.Register(FirstScene, () =>
         {
             new GameObject("Boot");
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
         });
+        Storage.StorageLab.Register();
     }
 
     /// <summary>A development start straight into another scene gets what the first scene would have made.</summary>

@@ -64,3 +64,29 @@ public class SceneTests : IDisposable
         Assert.Equal(new[] { "c1", "c2" }, SceneManager.GetActiveScene().GetRootGameObjects().Select(g => g.name));
     }
 }
+
+public class SceneMoveTests : IDisposable
+{
+    readonly EngineTestHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void KeptRootMovedBackIntoTheActiveSceneEndsWithIt()
+    {
+        SceneManager.Register("A", () => new GameObject("a"));
+        SceneManager.Register("B", () => new GameObject("b"));
+        host.LoadScene("A");
+        var go = new GameObject("curtain");
+        var child = new GameObject("panel");
+        child.transform.SetParent(go.transform, false);
+        EngineObject.DontDestroyOnLoad(go);
+        Assert.Same(SceneManager.KeptScene, go.Scene);
+        SceneManager.MoveGameObjectToScene(go, SceneManager.GetActiveScene());
+        SceneManager.MoveGameObjectToScene(child, SceneManager.KeptScene); // not a root: ignored
+        Assert.Equal("A", go.Scene!.name);
+        Assert.Equal("A", child.Scene!.name);
+        host.LoadScene("B");
+        Assert.False(go.IsAlive());
+        Assert.False(child.IsAlive());
+    }
+}

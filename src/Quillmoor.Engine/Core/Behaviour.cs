@@ -44,6 +44,27 @@ public abstract class Behaviour : Component
     protected internal virtual void OnApplicationFocus(bool focused) { }
     protected internal virtual void OnApplicationQuit() { }
 
+    // Contact hooks, dispatched after the physics step that found the contact (even to disabled behaviours).
+    protected internal virtual void OnCollisionEnter(Collision collision) { }
+    protected internal virtual void OnCollisionStay(Collision collision) { }
+    protected internal virtual void OnCollisionExit(Collision collision) { }
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+    protected internal virtual void OnTriggerStay(Collider other) { }
+    protected internal virtual void OnTriggerExit(Collider other) { }
+    // The 2D names, so catcher components can forward them; no 2D physics calls them.
+    protected internal virtual void OnCollisionEnter2D(Collision collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider other) { }
+    protected internal virtual void OnTriggerStay2D(Collider other) { }
+    protected internal virtual void OnTriggerExit2D(Collider other) { }
+
+    // Pointer hooks on an object with a collider, when no UI element took the pointer.
+    protected internal virtual void OnMouseDown() { }
+    protected internal virtual void OnMouseDrag() { }
+    protected internal virtual void OnMouseUp() { }
+    protected internal virtual void OnMouseUpAsButton() { }
+
     /// <summary>Runs the routine up to its first wait now and returns its handle.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Coroutine.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) => routine?.Stop();

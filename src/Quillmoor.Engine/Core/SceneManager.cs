@@ -66,6 +66,15 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Moves a root object (kept or not) into a loaded scene, so that it ends with that scene.</summary>
+    public static void MoveGameObjectToScene(GameObject go, Scene scene)
+    {
+        if (go.destroyed || go.transform.parent is not null || go.scene == scene) return;
+        go.scene?.RemoveRoot(go);
+        SetScene(go, scene);
+        scene.AddRoot(go);
+    }
+
     internal static void MoveToKept(GameObject root)
     {
         if (root.scene == kept) return;

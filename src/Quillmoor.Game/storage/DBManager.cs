@@ -35,8 +35,13 @@ public sealed class DBManager
     // ------------------------------------------------------------------ making and laying down files
 
     /// <summary>The manager of the file, laid down from the template when missing, then opened; none (and a logged error) on failure.</summary>
-    public static DBManager? Create(string fileSetupPath, string filePath, string passwordToSetup, string password)
+    public static DBManager? Create(string fileSetupPath, string filePath, string passwordToSetup, string password) =>
+        Create(fileSetupPath, filePath, passwordToSetup, password, out _);
+
+    /// <summary>The same, also handing back the error, so that the save login can tell a damaged file from a busy one.</summary>
+    internal static DBManager? Create(string fileSetupPath, string filePath, string passwordToSetup, string password, out Exception? error)
     {
+        error = null;
         try
         {
             var manager = new DBManager(fileSetupPath, filePath);
@@ -48,6 +53,7 @@ public sealed class DBManager
         catch (Exception ex)
         {
             Log.Exception(ex);
+            error = ex;
             return null;
         }
     }

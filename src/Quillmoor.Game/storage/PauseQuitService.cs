@@ -52,6 +52,9 @@ public abstract class PauseQuitService<T> : MonoBehaviour where T : PauseQuitSer
     public Action RegisterOnApplicationQuit(Action action) => Register(m_listOnApplicationQuit, action);
     public void UnregisterOnApplicationQuit(Action action) => m_listOnApplicationQuit.Remove(action);
 
+    internal int PauseActionCount => m_listOnApplicationPause.Count;
+    internal int QuitActionCount => m_listOnApplicationQuit.Count;
+
     static Action Register(List<Action> list, Action action)
     {
         if (action is null) return action!;

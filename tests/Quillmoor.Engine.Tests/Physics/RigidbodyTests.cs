@@ -1,0 +1,235 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
+
+namespace Quillmoor.Engine.Tests;
+
+public class RigidbodyTests
+{
+    static Rigidbody Ball(Vector3 at, float mass = 7f, float radius = 0.108f)
+    {
+        var go = new GameObject("Ball") { tag = "Ball" };
+        go.transform.position = at;
+        go.AddComponent<SphereCollider>().radius = radius;
+        var rb = go.AddComponent<Rigidbody>();
+        rb.mass = mass;
+        return rb;
+    }
+
+    static GameObject Floor(string tag = "nen")
+    {
+        var go = new GameObject("Floor") { tag = tag };
+        go.transform.position = new Vector3(0, -0.5f, 0);
+        go.AddComponent<BoxCollider>().size = new Vector3(20, 1, 40);
+        return go;
+    }
+
+    sealed class Pusher : MonoBehaviour
+    {
+        public Rigidbody? body;
+        public Vector3 acceleration;
+        protected internal override void FixedUpdate() => body!.AddForce(acceleration, ForceMode.Acceleration);
+    }
+
+    [Theory]
+    [InlineData(0.8f)]
+    [InlineData(-1.2f)]
+    public void A_per_step_sideways_acceleration_bends_the_path_as_kinematics_predicts(float ax)
+    {
+        using var host = new EngineTestHost();
+        var ball = Ball(Vector3.Zero);
+        ball.useGravity = false;
+        ball.angularDrag = 0;
+        host.Step();
+        var pusher = ball.gameObject.AddComponent<Pusher>();
+        pusher.body = ball;
+        pusher.acceleration = new Vector3(ax, 0, 0);
+        var start = ball.transform.position;
+        float t0 = Time.fixedTime;
+        ball.AddForce(new Vector3(0, 0, 8f), ForceMode.VelocityChange);
+        host.RunFor(2f);
+        float t = Time.fixedTime - t0;
+        var p = ball.transform.position - start;
+        float expected = 0.5f * ax * t * t;
+        Assert.InRange(p.X, expected - MathF.Abs(expected) * 0.05f, expected + MathF.Abs(expected) * 0.05f);
+        Assert.InRange(p.Z, 8f * t * 0.99f, 8f * t * 1.01f);
+        Assert.Equal(ax * t, ball.velocity.X, 2);
+    }
+
+    [Fact]
+    public void Velocity_change_gives_the_same_speed_for_any_mass_and_an_impulse_does_not()
+    {
+        using var host = new EngineTestHost();
+        var light = Ball(new Vector3(-2, 0, 0), mass: 1f);
+        var heavy = Ball(new Vector3(2, 0, 0), mass: 7f);
+        light.useGravity = heavy.useGravity = false;
+        host.Step();
+        light.AddForce(new Vector3(0, 0, 8), ForceMode.VelocityChange);
+        heavy.AddForce(new Vector3(0, 0, 8), ForceMode.VelocityChange);
+        host.Frames(10);
+        Assert.Equal(8f, light.velocity.Z, 2);
+        Assert.Equal(8f, heavy.velocity.Z, 2);
+        Assert.Equal(light.transform.position.Z, heavy.transform.position.Z, 3);
+
+        heavy.AddForce(new Vector3(7, 0, 0), ForceMode.Impulse);
+        Assert.Equal(1f, heavy.velocity.X, 3);
+    }
+
+    [Fact]
+    public void A_body_turned_kinematic_stops_and_stays_put()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var ball = Ball(new Vector3(0, 2, 0));
+        ball.velocity = new Vector3(3, 0, 5);
+        host.RunFor(0.3f);
+        ball.isKinematic = true;
+        Assert.Equal(Vector3.Zero, ball.velocity);
+        var held = ball.transform.position;
+        host.RunFor(2f);
+        Assert.Equal(held, ball.transform.position);
+        Assert.Equal(Vector3.Zero, ball.velocity);
+
+        ball.isKinematic = false;
+        host.RunFor(2f);
+        Assert.InRange(ball.transform.position.Y, 0.09f, 0.12f);
+    }
+
+    [Fact]
+    public void A_kinematic_bar_moved_along_z_pushes_boxes_ahead_of_it()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var bar = new GameObject("Bar");
+        bar.transform.position = new Vector3(0, 0.15f, 0);
+        bar.AddComponent<BoxCollider>().size = new Vector3(2, 0.3f, 0.1f);
+        bar.AddComponent<Rigidbody>().isKinematic = true;
+        var boxes = new List<Transform>();
+        for (int i = 0; i < 3; i++)
+        {
+            var box = new GameObject("Box" + i);
+            box.transform.position = new Vector3(-0.6f + i * 0.6f, 0.1f, 1f);
+            box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+            box.AddComponent<Rigidbody>().mass = 1.5f;
+            boxes.Add(box.transform);
+        }
+        host.RunFor(1.5f); // the boxes settle and go to sleep
+        for (int i = 0; i < 120; i++)
+        {
+            bar.transform.position += new Vector3(0, 0, 2.5f / 60f);
+            host.Step();
+        }
+        float front = bar.transform.position.Z + 0.05f;
+        foreach (var b in boxes)
+            Assert.True(b.position.Z >= front + 0.09f, $"{b.name} at {b.position.Z}, bar front at {front}");
+    }
+
+    [Fact]
+    public void A_sleeping_body_is_woken_by_a_kinematic_body_moving_into_it()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 0.1f, 1f);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        var body = box.AddComponent<Rigidbody>();
+        host.RunFor(3f);
+        Assert.True(body.IsSleeping());
+        var bar = new GameObject("Bar");
+        bar.transform.position = new Vector3(0, 0.15f, 0.5f);
+        bar.AddComponent<BoxCollider>().size = new Vector3(1, 0.3f, 0.1f);
+        bar.AddComponent<Rigidbody>().isKinematic = true;
+        host.Step();
+        for (int i = 0; i < 30; i++) { bar.transform.position += new Vector3(0, 0, 1.5f / 60f); host.Step(); }
+        Assert.False(body.IsSleeping());
+        Assert.True(box.transform.position.Z > bar.transform.position.Z + 0.1f, $"box at {box.transform.position.Z}, bar at {bar.transform.position.Z}");
+    }
+
+    [Fact]
+    public void Contact_enter_fires_once_with_the_other_objects_tag_and_stay_follows()
+    {
+        using var host = new EngineTestHost();
+        Floor("nen");
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        var rec = ball.gameObject.AddComponent<ContactRecorder>();
+        host.RunFor(3f);
+        Assert.Equal(["enter:nen"], rec.Lines);
+        Assert.True(rec.Stays > 10);
+    }
+
+    [Fact]
+    public void Deactivating_an_object_takes_its_body_out_of_contacts_and_activating_brings_it_back()
+    {
+        using var host = new EngineTestHost();
+        var floor = Floor("nen");
+        var ball = Ball(new Vector3(0, 0.108f, 0));
+        var rec = ball.gameObject.AddComponent<ContactRecorder>();
+        host.RunFor(1f);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 2), Vector3.UnitY * -1, out var hit));
+        Assert.Same(floor, hit.collider.gameObject);
+
+        floor.SetActive(false);
+        host.RunFor(0.5f);
+        Assert.Equal(["enter:nen", "exit:nen"], rec.Lines);
+        Assert.True(ball.transform.position.Y < -0.5f, $"ball still at {ball.transform.position}");
+        Assert.False(Physics.Raycast(new Vector3(0, 5, 2), Vector3.UnitY * -1, out _));
+
+        floor.SetActive(true);
+        Assert.True(Physics.Raycast(new Vector3(0, 5, 2), Vector3.UnitY * -1, out _));
+        Assert.Equal(0, host.Errors);
+    }
+
+    [Fact]
+    public void Triggers_report_enter_and_exit_and_do_not_stop_the_body()
+    {
+        using var host = new EngineTestHost();
+        var zone = new GameObject("Zone") { tag = "Pit" };
+        zone.transform.position = new Vector3(0, 0, 2);
+        var box = zone.AddComponent<BoxCollider>();
+        box.size = new Vector3(2, 2, 1);
+        box.isTrigger = true;
+        var ball = Ball(Vector3.Zero);
+        ball.useGravity = false;
+        var rec = ball.gameObject.AddComponent<ContactRecorder>();
+        ball.velocity = new Vector3(0, 0, 4);
+        host.RunFor(1.5f);
+        Assert.Equal(["trigger-enter:Pit", "trigger-exit:Pit"], rec.Lines);
+        Assert.Equal(4f, ball.velocity.Z, 3);
+    }
+
+    [Fact]
+    public void Drag_is_per_second_and_angular_speed_is_capped()
+    {
+        using var host = new EngineTestHost();
+        var ball = Ball(Vector3.Zero);
+        ball.useGravity = false;
+        ball.drag = 0.5f;
+        ball.maxAngularVelocity = 10f;
+        ball.velocity = new Vector3(0, 0, 10);
+        ball.angularVelocity = new Vector3(0, 360, 0);
+        Assert.Equal(10f, ball.angularVelocity.Length(), 3);
+        host.RunFor(2f);
+        Assert.Equal(10f * MathF.Exp(-0.5f * 2f), ball.velocity.Z, 1);
+        Assert.True(ball.angularVelocity.Length() <= 10.001f);
+    }
+
+    [Fact]
+    public void Colliders_follow_scale_and_a_clone_gets_its_own_body()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var ball = Ball(new Vector3(0, 0.3f, 0), radius: 0.1f);
+        host.RunFor(2f);
+        Assert.InRange(ball.transform.position.Y, 0.09f, 0.105f);
+        ball.transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+        host.RunFor(2f);
+        Assert.InRange(ball.transform.position.Y, 0.135f, 0.155f);
+
+        var copy = EngineObject.Instantiate(ball.gameObject).GetComponent<Rigidbody>()!;
+        copy.transform.position = new Vector3(3, 1, 0);
+        host.RunFor(2f);
+        Assert.NotSame(ball.body, copy.body);
+        Assert.InRange(copy.transform.position.Y, 0.135f, 0.155f);
+        Assert.InRange(ball.transform.position.X, -0.01f, 0.01f);
+    }
+}

@@ -1,0 +1,218 @@
+using Nimbral.DBManagerSystem;
+using Nimbral.SaveUltraSystem;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game.Tests.Storage;
+
+/// <summary>Login and logout over the encrypted user template (each keyed open costs about half a second).</summary>
+[Collection(SaveUltraCollection.Name)]
+public class SaveUltraLoginTests : StorageTest
+{
+    const string GuestPath = "UserData/guest.db";
+    // A password of this run only: it must never show up in any log line.
+    readonly string pw = "pw-" + Guid.NewGuid().ToString("N")[..10];
+
+    public override void Dispose()
+    {
+        SaveUltra.Logout();
+        base.Dispose();
+    }
+
+    static int Connections(string path) => DBManager.GetListConnecting(path)?.Count ?? 0;
+
+    static int ServiceActions => (SaveUltraService.Current?.PauseActionCount ?? 0) + (SaveUltraService.Current?.QuitActionCount ?? 0);
+
+    [Fact]
+    public void TheLocalUserLogsInOnAFreshSaveKeyedWithItsPassword()
+    {
+        Assert.True(SaveUltra.Login(" Guest ", pw));
+        Assert.True(host.Logged("<color=green>Login SaveUltra thành công!</color>"));
+        Assert.Equal("guest", SaveUltra.GetCurrentUserID());
+        Assert.True(SaveUltra.IsLogged);
+        Assert.True(File.Exists(Full(GuestPath)));
+        Assert.Equal(2, WriteBehind.LiveWriters);
+        Assert.Equal(4, ServiceActions);
+
+        var probe = DBManager.Create("", GuestPath, "", pw);
+        Assert.NotNull(probe);
+        probe!.CloseConnection();
+        Assert.Null(DBManager.Create("", GuestPath, StorageTestKit.UserTemplatePassword, StorageTestKit.UserTemplatePassword));
+
+        Assert.True(SaveUltra.Login("guest", pw));
+        Assert.True(host.Logged("<color=green>Đã login rồi!</color>"));
+        Assert.Equal(1, Connections(GuestPath));
+        Assert.False(SaveUltra.Login("other", pw));
+        Assert.True(host.Logged("<color=red>Đang login vào user khác: guest</color>"));
+        Assert.False(SaveUltra.Login("  ", pw));
+        Assert.True(host.Logged("UserID cannot empty!"));
+        Assert.NotNull(SaveUltra.UD);
+        Assert.NotNull(SaveUltra.UR);
+
+        SaveUltra.Logout();
+        Assert.True(host.Logged("<color=green>Logout thành công!</color>"));
+        Assert.Null(SaveUltra.UD);
+        Assert.True(host.Logged("Không thể truy cập UD khi chưa login"));
+        Assert.Null(SaveUltra.UR);
+        Assert.True(host.Logged("Không thể truy cập UR khi chưa login"));
+        Assert.Null(SaveUltra.GetCurrentUserID());
+        Assert.Equal(0, WriteBehind.LiveWriters);
+        Assert.Equal(0, ServiceActions);
+        SaveUltra.Logout();
+        Assert.True(host.Logged("<color=green>Đã logout rồi!</color>"));
+
+        Assert.DoesNotContain(host.LogEntries, e => e.ToString().Contains(pw));
+    }
+
+    [Theory]
+    [InlineData("../x")]
+    [InlineData("a/b")]
+    [InlineData("a\\b")]
+    [InlineData("..")]
+    [InlineData(".")]
+    [InlineData("c:x")]
+    [InlineData("a\0b")]
+    [InlineData("a*b")]
+    public void AUserIdThatIsNotAPlainFileNameIsRefused(string id)
+    {
+        Assert.False(SaveUltra.Login(id, pw));
+        Assert.False(SaveUltra.IsLogged);
+        Assert.False(Directory.Exists(Full("UserData")));
+        Assert.False(File.Exists(Path.GetFullPath(Full("../x.db"))));
+        Assert.False(File.Exists(Full("x.db")));
+        Assert.True(host.Logged("SaveUltra: the user id is not a plain file name"));
+    }
+
+    [Fact]
+    public void DeletingAUserIdOutsideTheUserFolderDeletesNothing()
+    {
+        Directory.CreateDirectory(Full("Database"));
+        File.WriteAllText(Full("Database/GameData.db"), "keep");
+        SaveUltra.DeleteUserData("../Database/GameData");
+        Assert.True(File.Exists(Full("Database/GameData.db")));
+    }
+
+    [Fact]
+    public void AStoreThatCannotLoadLeavesNobodyLoggedInAndNothingRunning()
+    {
+        DBManager.SetupDB(StorageTestKit.UserTemplate, GuestPath, StorageTestKit.UserTemplatePassword, pw);
+        var db = DBManager.Create("", GuestPath, "", pw)!;
+        db.SetData("INSERT INTO UserData VALUES('A', '{}', 0)");
+        db.SetData("INSERT INTO UserData VALUES('a', '{}', 0)");
+        db.CloseConnection();
+
+        Assert.False(SaveUltra.Login("guest", pw));
+        Assert.True(host.Logged("Login SaveUltra error!"));
+        Assert.False(SaveUltra.IsLogged);
+        Assert.Null(SaveUltra.UD);
+        Assert.Null(SaveUltra.UR);
+        Assert.Equal(0, WriteBehind.LiveWriters);
+        Assert.Equal(0, ServiceActions);
+        Assert.Equal(0, Connections(GuestPath));
+        Assert.Empty(Directory.GetFiles(Full("UserData"), "*.unreadable-*"));
+
+        host.LogCapture.Clear();
+        Assert.False(SaveUltra.Login("guest", pw));
+        Assert.False(host.Logged("Đã login rồi!"));
+        File.Delete(Full(GuestPath));
+        Assert.False(File.Exists(Full(GuestPath)));
+        Assert.DoesNotContain(host.LogEntries, e => e.ToString().Contains(pw));
+    }
+
+    [Fact]
+    public void AnUnreadableSaveIsKeptAsideAndAFreshOneIsMade()
+    {
+        Directory.CreateDirectory(Full("UserData"));
+        var garbage = new byte[4096];
+        new System.Random(7).NextBytes(garbage);
+        File.WriteAllBytes(Full(GuestPath), garbage);
+        Clock.Set(new DateTime(2026, 12, 27, 15, 4, 5));
+        try
+        {
+            Assert.True(SaveUltra.Login("guest", pw));
+        }
+        finally { Clock.UseSystemClock(); }
+        var kept = Full("UserData/guest.db.unreadable-20261227-150405");
+        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("guest.db.unreadable-20261227-150405"));
+        Assert.Null(SaveUltra.UD!.Load<UserDataTests.Setting>("Setting", null));
+    }
+
+    [Fact]
+    public void ASaveSurvivesLogoutAndLoginWithItsIdsOrderAmountsAndFlags()
+    {
+        Assert.True(SaveUltra.Login("guest", pw));
+        var ud = SaveUltra.UD!;
+        ud.Save("Setting", new UserDataTests.Setting { volume = 8 });
+        ud.Save("Thong tin", "{\"name\":\"Lan\"}");
+        var ur = SaveUltra.UR!;
+        Assert.True(ur.Insert(new RowUR("Money", "coin", 0.1f, "", SyncStatus.NotSync)));
+        Assert.True(ur.Insert(new RowUR("Inventory/Ball", "b1", 1, "{}", "Equipped", SyncStatus.NotSync)));
+        Assert.True(ur.Insert(new RowUR("Money", "gem", -3, "", SyncStatus.NotSync)));
+        Assert.True(ur.Delete(3));
+        var coin = ur.Get("Money", "coin")!;
+        coin.amount = 123456.7f;
+        Assert.True(coin.Commit());
+        var docs = ud.CachedRows.Select(r => (r.filePath, r.dataJson, r.syncStatus)).ToList();
+        var rows = ur.CachedRows.Select(r => (r.id, r.folderPath, r.resourceID, r.amount, r.dataJson, r.flags, r.syncStatus)).ToList();
+        SaveUltra.Logout();
+
+        Assert.True(SaveUltra.Login("guest", pw));
+        Assert.Equal(docs, SaveUltra.UD!.CachedRows.Select(r => (r.filePath, r.dataJson, r.syncStatus)));
+        Assert.Equal(rows, SaveUltra.UR!.CachedRows.Select(r => (r.id, r.folderPath, r.resourceID, r.amount, r.dataJson, r.flags, r.syncStatus)));
+        Assert.True(SaveUltra.UR!.Insert(new RowUR("Money", "x", 1, "", SyncStatus.NotSync)));
+        Assert.NotNull(SaveUltra.UR!.Get(4));
+
+        SaveUltra.DeleteUserData("GUEST");
+        Assert.False(SaveUltra.IsLogged);
+        Assert.False(File.Exists(Full(GuestPath)));
+    }
+
+    [Fact]
+    public void GoingToTheBackgroundWritesTheDocumentsThenTheRows()
+    {
+        Assert.True(SaveUltra.Login("guest", pw));
+        var db = SaveUltra.CurrentDBManager!;
+        var order = new List<string>();
+        SaveUltra.UD!.ChangeWritten = c => { lock (order) order.Add(c.ToString()); };
+        SaveUltra.UR!.ChangeWritten = c => { lock (order) order.Add(c.ToString()); };
+        // Holding the database lock keeps both writers out, so only the pause flush can write.
+        lock (db)
+        {
+            Assert.True(SaveUltra.UR!.Insert(new RowUR("Money", "coin", 5, "", SyncStatus.NotSync)));
+            SaveUltra.UD!.Save("Setting", "{}");
+            Engine.Engine.SetPaused(true);
+            Assert.Equal(new[] { "document \"Setting\"", "row 1" }, order);
+            Assert.Single(db.GetData("SELECT * FROM UserData").Rows);
+            Assert.Single(db.GetData("SELECT * FROM UserResource").Rows);
+        }
+        var lines = host.LogLines.ToList();
+        int udLine = lines.IndexOf("UserData OnApplicationPause: Write all changed to disk");
+        int urLine = lines.IndexOf("UserResource OnApplicationPause: Write all changed to disk");
+        Assert.True(udLine >= 0 && urLine > udLine);
+        Engine.Engine.SetPaused(false);
+    }
+
+    [Fact]
+    public void LogoutPutsEverySavedChangeInTheFileAndStopsEverything()
+    {
+        Assert.True(SaveUltra.Login("guest", pw));
+        for (int i = 0; i < 40; i++)
+        {
+            SaveUltra.UD!.Save("doc" + (i % 7), "{\"n\":" + i + "}");
+            Assert.True(SaveUltra.UR!.Insert(new RowUR("P", "r" + i, i, "", SyncStatus.NotSync)));
+        }
+        SaveUltra.Logout();
+        Assert.Equal(0, WriteBehind.LiveWriters);
+        Assert.Equal(0, ServiceActions);
+        Assert.Equal(0, Connections(GuestPath));
+
+        var db = DBManager.Create("", GuestPath, "", pw)!;
+        var docs = db.GetData("SELECT relative_path, data_json FROM UserData").Rows.ToDictionary(r => (string)r[0]!, r => (string)r[1]!);
+        Assert.Equal(7, docs.Count);
+        for (int k = 0; k < 7; k++) Assert.Equal("{\"n\":" + (k + 7 * ((39 - k) / 7)) + "}", docs["doc" + k]);
+        Assert.Equal(40L, db.GetObject("SELECT COUNT(*) FROM UserResource"));
+        db.CloseConnection();
+        DBManager.DeleteDB(GuestPath);
+        Assert.False(File.Exists(Full(GuestPath)));
+    }
+}
