@@ -15,7 +15,7 @@ public abstract class IbaseRowWithIcon<T> : IBaseRow<T>
         get
         {
             if (string.IsNullOrEmpty(linkIcon)) return null;
-            return icon ??= Resources.Load<Sprite>(IconFolder + "/" + linkIcon);
+            return icon ??= DesignArt.Sprite(IconFolder + "/" + linkIcon);
         }
     }
 }

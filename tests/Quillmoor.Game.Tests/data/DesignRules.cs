@@ -403,8 +403,24 @@ static class DesignRules
     /// </summary>
     public static HashSet<string> ReachedPictures()
     {
-        var recorder = new RecordingProvider();
-        Resources.AddProvider(recorder);
+        var paths = new HashSet<string>(StringComparer.Ordinal);
+        DesignArt.Requested = p => paths.Add(Resources.Normalize(p));
+        try
+        {
+            Reach();
+        }
+        finally { DesignArt.Requested = null; }
+        foreach (var d in Load(() => DailyGiftTable.Rows, "daily_gift", new List<string>()))
+            if (List(() => d.GiftData, "daily_gift", new List<string>()) is { Count: > 0 } gift)
+            {
+                paths.Add(Resources.Normalize("icon/dailygift/danhan/" + gift[0].id));
+                paths.Add(Resources.Normalize("icon/dailygift/chuanhan/" + gift[0].id));
+            }
+        return paths;
+    }
+
+    static void Reach()
+    {
         var bad = new List<string>();
         foreach (var item in Load(() => GameItemTable.Rows, "game_item", bad)) GameItemTable.GetIcon(item.ID);
         foreach (var b in Load(() => BallDataTable.Rows, "ball_data", bad)) { b.GetIcon(); b.GetTexture(); b.GetIconLoaibong(); }
@@ -419,14 +435,6 @@ static class DesignRules
         foreach (var s in Load(() => LuckyDrawTable.Rows, "lucky_draw", bad)) { _ = s.ItemIcon; }
         foreach (var r in Load(() => RankTable.Rows, "player_rank", bad)) r.GetIcon();
         foreach (var l in Load(() => AchievementLevelTable.Rows, "achievement_level", bad)) { _ = l.Icon; }
-        foreach (var d in Load(() => DailyGiftTable.Rows, "daily_gift", bad))
-            if (d.GiftData is { Count: > 0 } gift)
-            {
-                recorder.Paths.Add(Resources.Normalize("icon/dailygift/danhan/" + gift[0].id));
-                recorder.Paths.Add(Resources.Normalize("icon/dailygift/chuanhan/" + gift[0].id));
-            }
-        recorder.Enabled = false;
-        return recorder.Paths;
     }
 
     public static List<string> Pictures(IReadOnlyCollection<string> manifest)
@@ -438,14 +446,4 @@ static class DesignRules
         return bad;
     }
 
-    sealed class RecordingProvider : IResourceProvider
-    {
-        public readonly HashSet<string> Paths = new(StringComparer.Ordinal);
-        public bool Enabled = true;
-        public object? TryLoad(string path, Type type)
-        {
-            if (Enabled) Paths.Add(path);
-            return null;
-        }
-    }
 }

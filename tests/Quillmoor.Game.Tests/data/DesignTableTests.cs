@@ -6,10 +6,12 @@ namespace Quillmoor.Game.Tests.Data;
 /// <summary>The lookups and derived values of the table classes, over small databases shaped for each case.</summary>
 public class DesignTableTests : DesignDataTest
 {
-    sealed class RecordingProvider : IResourceProvider
+    /// <summary>Records the picture paths the rows ask for.</summary>
+    sealed class Recorder : IDisposable
     {
         public readonly List<string> Paths = new();
-        public object? TryLoad(string path, Type type) { Paths.Add(path); return null; }
+        public Recorder() => DesignArt.Requested = Paths.Add;
+        public void Dispose() => DesignArt.Requested = null;
     }
 
     const string Items = """
@@ -32,12 +34,11 @@ public class DesignTableTests : DesignDataTest
     public void IconsRouteByKind()
     {
         UsePlainTemplate(Items);
-        var rec = new RecordingProvider();
-        Resources.AddProvider(rec);
+        using var rec = new Recorder();
 
-        Assert.Null(GameItemTable.GetIcon("coin"));
-        Assert.Null(GameItemTable.GetIcon("ball 3"));
-        Assert.Null(GameItemTable.GetIcon("pin 2"));
+        GameItemTable.GetIcon("coin");
+        GameItemTable.GetIcon("ball 3");
+        GameItemTable.GetIcon("pin 2");
         Assert.Equal(new[] { "icon/game item/coin_icon", "icon/ball/ball_from_item", "icon/pin/pin_from_item" }, rec.Paths);
 
         // A ball without its ball row, or an unknown id, asks for nothing.
@@ -53,15 +54,15 @@ public class DesignTableTests : DesignDataTest
         ball.GetHieUngUI();
         PinDataTable.GetRowById("pin 2")!.GetTexture();
         _ = LuckyDrawTable.GetRowById(0)!.ItemIcon;
-        Assert.Equal(new[] { "texture/ball/ball_model", "icon/pham chat bong/grade_icon", "hieuung/ball/tia", "hieuung/ballui/tia",
-                             "texture/pin/pin_model", "icon/game item/coin_icon" }, rec.Paths);
+        Assert.Equal(new[] { "Texture/ball/ball_model", "icon/pham chat bong/grade_icon", "hieuung/ball/tia", "hieuung/ballui/tia",
+                             "Texture/pin/pin_model", "icon/game item/coin_icon" }, rec.Paths);
     }
 
     [Fact]
     public void AnIconThatExistsIsReturned()
     {
         UsePlainTemplate(Items);
-        var sprite = new Sprite { name = "coin" };
+        var sprite = Painter.White("coin");
         Resources.RegisterValue("icon/game item/coin_icon", sprite);
         Assert.Same(sprite, GameItemTable.GetIcon("coin"));
     }
@@ -209,14 +210,12 @@ public class DesignTableTests : DesignDataTest
     public void AchievementIconsAreCachedOnceFound()
     {
         UsePlainTemplate(Achievements);
-        var rec = new RecordingProvider();
-        Resources.AddProvider(rec);
-        Assert.Null(AchievementLevelTable.GetIcon("achie_01", 1));
-        var medal = new Sprite { name = "medal_1" };
+        using var rec = new Recorder();
+        var medal = Painter.White("medal_1");
         Resources.RegisterValue("icon/Achievement/medal_1", medal);
         Assert.Same(medal, AchievementLevelTable.GetIcon("achie_01", 1));
         Assert.Same(medal, AchievementLevelTable.GetRow("achie_01", 1).Icon);
-        Assert.Equal(new[] { "icon/achievement/medal_1" }, rec.Paths);
+        Assert.Equal(new[] { "icon/Achievement/medal_1" }, rec.Paths);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public sealed class AchievementLevelRow : IBaseRow
     public string KeyName => keyName ??= AchievementId + Level.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Cached once found; a missing sprite is looked up again next time.</summary>
-    public Sprite? Icon => icon ??= Resources.Load<Sprite>("icon/Achievement/" + linkIcon);
+    public Sprite? Icon => icon ??= DesignArt.Sprite("icon/Achievement/" + linkIcon);
 
     public override void ImportData(DbRow row)
     {

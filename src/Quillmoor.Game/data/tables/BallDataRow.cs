@@ -31,14 +31,14 @@ public sealed class BallDataRow : IBaseRow<string>
     public Sprite? GetIcon()
     {
         var item = GameItemTable.GetRowById(id);
-        return item is null ? null : Resources.Load<Sprite>("icon/ball/" + item.Linkicon);
+        return item is null ? null : DesignArt.Sprite("icon/ball/" + item.Linkicon);
     }
 
-    public Texture? GetTexture() => Resources.Load<Texture>("Texture/ball/" + Linkmodel);
+    public Texture? GetTexture() => DesignArt.Texture("Texture/ball/" + Linkmodel);
 
     public Sprite? GetIconLoaibong() => PhamChatBallTable.GetRowById(IdPhamchat)?.GetIcon();
 
-    public GameObject? GetHieUng() => Resources.Load<GameObject>("hieuung/ball/" + Hieuung);
+    public GameObject? GetHieUng() => DesignArt.Template("hieuung/ball/" + Hieuung);
 
-    public GameObject? GetHieUngUI() => Resources.Load<GameObject>("hieuung/ballui/" + Hieuung);
+    public GameObject? GetHieUngUI() => DesignArt.Template("hieuung/ballui/" + Hieuung);
 }

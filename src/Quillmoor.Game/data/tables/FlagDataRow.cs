@@ -21,6 +21,6 @@ public sealed class FlagDataRow : IBaseRow<string>
     public Sprite? GetIcon()
     {
         var item = GameItemTable.GetRowById(id);
-        return item is null ? null : Resources.Load<Sprite>("icon/ball/" + item.Linkicon);
+        return item is null ? null : DesignArt.Sprite("icon/ball/" + item.Linkicon);
     }
 }

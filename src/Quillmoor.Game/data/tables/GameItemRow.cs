@@ -23,5 +23,5 @@ public sealed class GameItemRow : IBaseRow<string>
         Linkicon = c.TextForm("link_icon");
     }
 
-    public Sprite? GetIcon() => Resources.Load<Sprite>("icon/game item/" + Linkicon);
+    public Sprite? GetIcon() => DesignArt.Sprite("icon/game item/" + Linkicon);
 }

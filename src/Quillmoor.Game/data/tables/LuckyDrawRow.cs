@@ -27,7 +27,7 @@ public sealed class LuckyDrawRow : IBaseRow<int>
         get
         {
             var item = GameItemTable.GetRowById(Item.id);
-            return item is null ? null : Resources.Load<Sprite>("icon/game item/" + item.Linkicon);
+            return item is null ? null : DesignArt.Sprite("icon/game item/" + item.Linkicon);
         }
     }
 }

@@ -18,5 +18,5 @@ public sealed class PhamChatBallRow : IBaseRow<string>
         LinkIcon = c.Text("link_icon");
     }
 
-    public Sprite? GetIcon() => Resources.Load<Sprite>("icon/pham chat bong/" + LinkIcon);
+    public Sprite? GetIcon() => DesignArt.Sprite("icon/pham chat bong/" + LinkIcon);
 }

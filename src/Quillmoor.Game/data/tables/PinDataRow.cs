@@ -23,8 +23,8 @@ public sealed class PinDataRow : IBaseRow<string>
     public Sprite? GetIcon()
     {
         var item = GameItemTable.GetRowById(id);
-        return item is null ? null : Resources.Load<Sprite>("icon/pin/" + item.Linkicon);
+        return item is null ? null : DesignArt.Sprite("icon/pin/" + item.Linkicon);
     }
 
-    public Texture? GetTexture() => Resources.Load<Texture>("Texture/pin/" + LinkModel);
+    public Texture? GetTexture() => DesignArt.Texture("Texture/pin/" + LinkModel);
 }

@@ -23,5 +23,5 @@ public sealed class RankRow : IBaseRow<string>
         KeyName = c.Text("key_name");
     }
 
-    public Sprite? GetIcon() => Resources.Load<Sprite>("icon/rank/" + LinkIcon);
+    public Sprite? GetIcon() => DesignArt.Sprite("icon/rank/" + LinkIcon);
 }

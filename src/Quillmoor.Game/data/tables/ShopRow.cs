@@ -56,7 +56,7 @@ public sealed class ShopRow : IBaseRow<string>
     /// <summary>Replaces the price text; a price already parsed stays.</summary>
     public void SetBuyData(string json) => BuyDataJson = json;
 
-    public Sprite? GetIcon() => Resources.Load<Sprite>("icon/shop/" + LinkIcon);
+    public Sprite? GetIcon() => DesignArt.Sprite("icon/shop/" + LinkIcon);
 
     /// <summary>The amount of a {"id":"bonus","amount":n} object; 0 for another id. Not an object with an id raises.</summary>
     public static int BuyData_Bonus_FromJson(string json)

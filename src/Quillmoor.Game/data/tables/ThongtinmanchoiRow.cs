@@ -29,5 +29,5 @@ public sealed class ThongtinmanchoiRow : IBaseRow
     }
 
     /// <summary>Loaded at every call: the venue lists are rebuilt rarely.</summary>
-    public Sprite? GetIcon() => Resources.Load<Sprite>("icon/avatarmap/" + linkIcon);
+    public Sprite? GetIcon() => DesignArt.Sprite("icon/avatarmap/" + linkIcon);
 }

@@ -25,5 +25,5 @@ public sealed class VipRow : IBaseRow<string>
 
     public List<IdAmount>? listGameItem() => gift.Value;
 
-    public Sprite? GetIcon() => Resources.Load<Sprite>("vip gift/" + Linkicon);
+    public Sprite? GetIcon() => DesignArt.Sprite("vip gift/" + Linkicon);
 }
