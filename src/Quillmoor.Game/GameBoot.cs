@@ -15,6 +15,8 @@ public static class GameBoot
         Storage.StorageContent.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
+        DesignArtContent.Register();
+        DesignArtGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {

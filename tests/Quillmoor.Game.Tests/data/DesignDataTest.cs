@@ -64,7 +64,10 @@ public abstract class DesignDataTest : IDisposable
         throw new FileNotFoundException("repository root not found above " + AppContext.BaseDirectory);
     }
 
-    protected static List<string> ArtManifest() =>
-        File.ReadAllLines(RepoFile("src/Quillmoor.Game/content/gamedata/art.csv")).Skip(1)
-            .Where(l => l.Length > 0).Select(l => l.Split(',')[0]).ToList();
+    /// <summary>The art manifest's paths, with the art module's pictures registered.</summary>
+    protected static List<string> ArtManifest()
+    {
+        DesignArtContent.Register();
+        return DesignArtContent.Manifest.Select(e => e.Path).ToList();
+    }
 }

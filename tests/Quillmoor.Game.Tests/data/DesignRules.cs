@@ -437,12 +437,16 @@ static class DesignRules
         foreach (var l in Load(() => AchievementLevelTable.Rows, "achievement_level", bad)) { _ = l.Icon; }
     }
 
+    /// <summary>Every reached picture is in the manifest and registered by the art module, which paints every line.</summary>
     public static List<string> Pictures(IReadOnlyCollection<string> manifest)
     {
         var listed = manifest.Select(Resources.Normalize).ToHashSet();
         var bad = new List<string>();
         foreach (var path in ReachedPictures().OrderBy(p => p, StringComparer.Ordinal))
+        {
             if (!listed.Contains(path)) bad.Add($"picture \"{path}\" is reached from the data but not in the art manifest");
+            else if (!Resources.Exists(path)) bad.Add($"picture \"{path}\" is in the art manifest but not registered");
+        }
         return bad;
     }
 
