@@ -11,6 +11,9 @@ internal static class Benchmarks
         ["engine"] = EngineBench.Run,
         ["botdata"] = BotDataBench.Run,
         ["gamedata"] = GameDataBench.Run,
+        ["savestores"] = SaveStoreBench.Run,
+        ["ui"] = UiBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

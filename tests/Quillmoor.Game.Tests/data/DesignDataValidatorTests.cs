@@ -21,7 +21,7 @@ public class DesignDataValidatorTests : DesignDataTest
     [Fact] public void Achievements() => Clean(DesignRules.Achievements());
     [Fact] public void Ranks() => Clean(DesignRules.Ranks());
     [Fact] public void Pictures() => Clean(DesignRules.Pictures(ArtManifest()));
-    [Fact] public void Texts() => Clean(DesignTexts.Missing(RepoFile("src/Quillmoor.Game/content/language/design.sql")));
+    [Fact] public void Texts() => Clean(DesignTexts.Missing());
 
     [Fact]
     public void EveryTableLoadsWithTheExpectedRowCounts()

@@ -1,4 +1,5 @@
 using Nimbral.DBManagerSystem;
+using Nimbral.LanguageSystem;
 
 namespace Quillmoor.Game.Data;
 
@@ -23,4 +24,8 @@ public sealed class AchievementRow : IBaseRow<string>
         KeyName = c.Text("key_name");
         KeyDescription = c.Text("key_description");
     }
+
+    public string? GetName() => LanguageManager.GetText(LanguageGroup.Name, KeyName);
+
+    public string? GetDescription() => LanguageManager.GetText(LanguageGroup.Description, KeyDescription);
 }
