@@ -14,6 +14,8 @@ internal static class Benchmarks
         ["savestores"] = SaveStoreBench.Run,
         ["ui"] = UiBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["animation"] = AnimationBench.Run,
+        ["storage"] = StorageBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
