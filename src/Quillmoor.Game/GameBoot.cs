@@ -16,6 +16,8 @@ public static class GameBoot
         Content.LanguageContent.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
+        DesignArtContent.Register();
+        DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
         PhysicsLab.Register();
 

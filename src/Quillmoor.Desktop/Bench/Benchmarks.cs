@@ -10,6 +10,7 @@ internal static class Benchmarks
     {
         ["engine"] = EngineBench.Run,
         ["botdata"] = BotDataBench.Run,
+        ["gamedata"] = GameDataBench.Run,
         ["savestores"] = SaveStoreBench.Run,
         ["ui"] = UiBench.Run,
         ["physics"] = PhysicsBench.Run,
