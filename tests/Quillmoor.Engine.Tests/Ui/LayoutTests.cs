@@ -185,7 +185,7 @@ public class LayoutTests : UiFixture
         Assert.True(label.rectTransform.rect.height > 32 && label.rectTransform.rect.height < 45, $"height {label.rectTransform.rect.height}");
 
         label.text = "short, and then a good deal longer";
-        host.Step();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(label.rectTransform);
         Near(label.preferredWidth, label.rectTransform.rect.width);
         Assert.True(label.rectTransform.rect.width > 400);
     }
