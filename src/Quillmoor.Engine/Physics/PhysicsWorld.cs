@@ -36,6 +36,8 @@ internal static class PhysicsWorld
 
     /// <summary>Substeps per fixed step: thin pins and a fast ball stay stable and do not pass through each other.</summary>
     internal const int Substeps = 4;
+    /// <summary>Jitter's default sleep threshold (0.1 per second), squared.</summary>
+    const float WakeSpeed2 = 0.01f;
 
     static PhysicsWorld()
     {
@@ -416,7 +418,14 @@ internal static class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (rb.isKinematic || !b.IsActive) continue;
+            if (rb.isKinematic) continue;
+            if (!b.IsActive)
+            {
+                // Jitter can put an island to sleep in the very step after its body was given a speed
+                // (the wake-up only resets the sleep timer of a body still awake); wake it properly.
+                if (((Vector3)b.Velocity).LengthSquared() > WakeSpeed2 || ((Vector3)b.AngularVelocity).LengthSquared() > WakeSpeed2) b.SetActivationState(true);
+                continue;
+            }
             Vector3 w = b.AngularVelocity;
             float max = rb.maxAngularVelocity;
             if (w.LengthSquared() > max * max) b.AngularVelocity = Rigidbody.ClampLength(w, max);
