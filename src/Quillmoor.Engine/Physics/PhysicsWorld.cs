@@ -77,6 +77,7 @@ internal static class PhysicsWorld
         events.Clear(); ended.Clear(); building.Clear();
         structureDirty = false; stepIndex = 0; nextId = 0;
         gravity = new Vector3(0, -9.81f, 0);
+        Physics.queriesHitTriggers = true;
         ColliderPointer.Reset();
     }
 
