@@ -63,6 +63,8 @@ internal static class PhysicsWorld
         {
             Gravity = gravity,
             SubstepCount = Substeps,
+            // The extra manifold points cost about a tenth of a step and the pins stand as well without them.
+            EnableAuxiliaryContactPoints = false,
             NarrowPhaseFilter = new TriggerFilter(),
         };
         w.PreSubStep += CombineMaterials;
