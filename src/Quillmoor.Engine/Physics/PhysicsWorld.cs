@@ -38,6 +38,8 @@ internal static class PhysicsWorld
     internal const int Substeps = 4;
     /// <summary>Jitter's default sleep threshold (0.1 per second), squared.</summary>
     const float WakeSpeed2 = 0.01f;
+    /// <summary>A kinematic body moved further than this in one step is placed there, not swept.</summary>
+    const float TeleportDistance = 1f;
 
     static PhysicsWorld()
     {
@@ -408,6 +410,16 @@ internal static class PhysicsWorld
         float sin = axis.Length();
         Vector3 w = sin > 1e-7f ? axis / sin * (2f * MathF.Atan2(sin, dq.W) / dt) : Vector3.Zero;
         if (v.LengthSquared() < 1e-12f) v = Vector3.Zero;
+        // A jump no sweep could make in one step (a reset to a far pose) is a teleport, not a push.
+        if ((v * dt).LengthSquared() > TeleportDistance * TeleportDistance || (w * dt).LengthSquared() > MathF.PI * MathF.PI / 4f)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.Orientation = rot;
+            b.Position = target;
+            rb.seenVersion = t.version;
+            return;
+        }
         if (v == Vector3.Zero && w == Vector3.Zero && ((Vector3)b.Velocity) == Vector3.Zero && ((Vector3)b.AngularVelocity) == Vector3.Zero) return;
         b.Velocity = v;
         b.AngularVelocity = w;

@@ -293,4 +293,27 @@ public class RigidbodyTests
         host.RunFor(0.5f);
         Assert.True(ball.transform.position.Z > 2.5f, $"ball at {ball.transform.position} after resting {restSeconds} s");
     }
+
+    [Fact]
+    public void A_kinematic_body_set_far_away_in_one_go_is_placed_there_without_flinging_what_touched_it()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var bar = new GameObject("Bar");
+        bar.transform.position = new Vector3(0, 0.15f, 0f);
+        bar.AddComponent<BoxCollider>().size = new Vector3(1, 0.3f, 0.1f);
+        var barBody = bar.AddComponent<Rigidbody>();
+        barBody.isKinematic = true;
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 0.1f, 0.15f);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        var body = box.AddComponent<Rigidbody>();
+        // Pushed along for a while, so the two are in contact.
+        for (int i = 0; i < 30; i++) { bar.transform.position += new Vector3(0, 0, 0.6f / 60f); host.Step(); }
+        bar.transform.position += new Vector3(0, 0, 3f);
+        host.Step();
+        host.Step();
+        Assert.True(body.velocity.Length() < 2f, $"box flung at {body.velocity}");
+        Assert.Equal(bar.transform.position.Z, barBody.body!.Position.Z, 3);
+    }
 }
