@@ -132,12 +132,12 @@ internal sealed class UiRenderer : IDisposable
         // Borders shrink together when the rectangle is smaller than they are.
         float kx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1;
         float ky = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1;
-        float[] xs = { r.xMin, r.xMin + b.X * kx, r.xMax - b.Z * kx, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b.Y * ky, r.yMax - b.W * ky, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + b.X * kx, r.xMax - b.Z * kx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b.Y * ky, r.yMax - b.W * ky, r.yMax };
         float tw = s.texture.width, th = s.texture.height;
-        float[] us = { u0, u0 + s.border.X / tw, u1 - s.border.Z / tw, u1 };
+        Span<float> us = stackalloc float[] { u0, u0 + s.border.X / tw, u1 - s.border.Z / tw, u1 };
         // v runs down the texture: the bottom of the picture is v1.
-        float[] vs = { v1, v1 - s.border.Y / th, v0 + s.border.W / th, v0 };
+        Span<float> vs = stackalloc float[] { v1, v1 - s.border.Y / th, v0 + s.border.W / th, v0 };
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {

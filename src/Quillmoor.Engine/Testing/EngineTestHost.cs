@@ -52,12 +52,35 @@ public sealed class EngineTestHost : IDisposable
         return condition();
     }
 
+    /// <summary>Moves the mouse to a screen point (pixels, bottom left); the next Step reads it.</summary>
+    public void PointerAt(float x, float y) => Input.Host.SetPointer(new System.Numerics.Vector2(x, y));
+
+    /// <summary>Holds (true) or lets go of (false) a mouse button; the next Step reads it.</summary>
+    public void MouseButton(int button, bool held) => Input.Host.SetButton(button, held);
+
     /// <summary>Loads a scene and steps until it is done; returns the operation.</summary>
     public AsyncOperation LoadScene(string name, int maxFrames = 100)
     {
         var op = SceneManager.LoadSceneAsync(name);
         RunUntil(() => op.isDone, maxFrames);
         return op;
+    }
+
+    /// <summary>The window size the UI lays out for (canvas units are pixels at 1920×1080).</summary>
+    public void SetScreen(int width, int height)
+    {
+        Application.screenWidth = width;
+        Application.screenHeight = height;
+    }
+
+    /// <summary>Presses the mouse at a window point (pixels from the bottom left) and releases it next frame.</summary>
+    public void Click(System.Numerics.Vector2 screenPoint, float realDelta = Frame)
+    {
+        Input.Host.SetPointer(screenPoint);
+        Input.Host.SetButton(0, true);
+        Step(realDelta);
+        Input.Host.SetButton(0, false);
+        Step(realDelta);
     }
 
     public IReadOnlyList<string> LogLines => LogCapture.Messages;
