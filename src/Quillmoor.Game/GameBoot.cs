@@ -20,6 +20,7 @@ public static class GameBoot
         DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
         PhysicsLab.Register();
+        SheetGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
