@@ -83,6 +83,8 @@ internal static class PhysicsWorld
         gravity = new Vector3(0, -9.81f, 0);
         Physics.queriesHitTriggers = true;
         ColliderPointer.Reset();
+        // A test may have swapped the world pointer for its own; a fresh engine picks colliders again.
+        WorldPointer.Handler = ColliderPointer.Handle;
     }
 
     // ---------------------------------------------------------------- registration
