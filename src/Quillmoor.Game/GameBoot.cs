@@ -17,8 +17,11 @@ public static class GameBoot
         Content.ToastTemplates.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
+        DesignArtContent.Register();
+        DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
         PhysicsLab.Register();
+        SheetGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {

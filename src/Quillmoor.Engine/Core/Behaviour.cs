@@ -51,13 +51,13 @@ public abstract class Behaviour : Component
     protected internal virtual void OnTriggerEnter(Collider other) { }
     protected internal virtual void OnTriggerStay(Collider other) { }
     protected internal virtual void OnTriggerExit(Collider other) { }
-    // The 2D names, so catcher components can forward them; no 2D physics calls them.
-    protected internal virtual void OnCollisionEnter2D(Collision collision) { }
-    protected internal virtual void OnCollisionStay2D(Collision collision) { }
-    protected internal virtual void OnCollisionExit2D(Collision collision) { }
-    protected internal virtual void OnTriggerEnter2D(Collider other) { }
-    protected internal virtual void OnTriggerStay2D(Collider other) { }
-    protected internal virtual void OnTriggerExit2D(Collider other) { }
+    // Flat contacts, reported through Physics2D (there is no 2D simulation).
+    protected internal virtual void OnCollisionEnter2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionStay2D(Collision2D collision) { }
+    protected internal virtual void OnCollisionExit2D(Collision2D collision) { }
+    protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+    protected internal virtual void OnTriggerStay2D(Collider2D other) { }
+    protected internal virtual void OnTriggerExit2D(Collider2D other) { }
 
     // Pointer hooks on an object with a collider, when no UI element took the pointer.
     protected internal virtual void OnMouseDown() { }
@@ -82,6 +82,8 @@ public abstract class Behaviour : Component
     // Delayed calls, on scaled time. They keep running while the object is inactive, and end with it.
     public void Invoke(Action action, float delay) => Invokes.Add(this, action, null, delay, -1f);
     public void InvokeRepeating(Action action, float delay, float period) => Invokes.Add(this, action, null, delay, period);
+    /// <summary>A repeating call on real time (true) or scaled time (false).</summary>
+    public void InvokeRepeating(Action action, float delay, float period, bool realtime) => Invokes.Add(this, action, null, delay, period, realtime);
     public void Invoke(string methodName, float delay) => Invokes.Add(this, FindMethod(methodName), methodName, delay, -1f);
     public void InvokeRepeating(string methodName, float delay, float period) => Invokes.Add(this, FindMethod(methodName), methodName, delay, period);
     public void CancelInvoke() => Invokes.Cancel(this, null, null);

@@ -210,7 +210,11 @@ internal static class Routines
     }
 }
 
-/// <summary>Delayed and repeating calls of behaviours, on scaled time.</summary>
+/// <summary>
+/// Delayed and repeating calls of behaviours, on scaled or real time. The k-th repeat is due at
+/// start + delay + k × period and a frame runs every call that has come due, so the rate does not
+/// depend on the frame rate.
+/// </summary>
 internal static class Invokes
 {
     sealed class Entry
@@ -221,20 +225,23 @@ internal static class Invokes
         public double Due;
         public float Period;
         public int AddedFrame;
+        public bool Realtime;
         public bool Cancelled;
     }
 
     static readonly List<Entry> entries = new();
     static readonly List<Entry> snapshot = new();
 
-    public static void Add(Behaviour owner, Action action, string? name, float delay, float period)
+    public static void Add(Behaviour owner, Action action, string? name, float delay, float period, bool realtime = false)
     {
         entries.Add(new Entry
         {
             Owner = owner, Action = action, Name = name ?? action.Method.Name,
-            Due = Time.timeAsDouble + Math.Max(0f, delay), Period = period, AddedFrame = Time.frameCount,
+            Due = Now(realtime) + Math.Max(0f, delay), Period = period, AddedFrame = Time.frameCount, Realtime = realtime,
         });
     }
+
+    static double Now(bool realtime) => realtime ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
 
     public static void Cancel(Behaviour owner, Action? action, string? name)
     {
@@ -261,11 +268,16 @@ internal static class Invokes
         {
             if (e.Cancelled) { removed = true; continue; }
             if (!e.Owner.IsAlive()) { e.Cancelled = true; removed = true; continue; }
-            if (Time.frameCount <= e.AddedFrame || Time.timeAsDouble + 1e-6 < e.Due) continue;
-            if (e.Period < 0) { e.Cancelled = true; removed = true; }
-            else e.Due += Math.Max(e.Period, 1e-4f); // a missed period runs next frame, not twice now
-            try { e.Action(); }
-            catch (Exception ex) { Log.Exception(ex, $"Invoke of {e.Name} on '{e.Owner.name}'"); }
+            if (Time.frameCount <= e.AddedFrame) continue;
+            double now = Now(e.Realtime) + 1e-6;
+            while (!e.Cancelled && now >= e.Due && e.Owner.IsAlive())
+            {
+                if (e.Period < 0) { e.Cancelled = true; removed = true; }
+                else e.Due += Math.Max(e.Period, 1e-4f);
+                try { e.Action(); }
+                catch (Exception ex) { Log.Exception(ex, $"Invoke of {e.Name} on '{e.Owner.name}'"); }
+            }
+            if (e.Cancelled) removed = true;
         }
         if (removed) entries.RemoveAll(e => e.Cancelled);
         snapshot.Clear();

@@ -19,6 +19,9 @@ public static class Random
         return (float)Math.Min(max, min + (max - min) * t);
     }
 
+    /// <summary>A value in [0, 1): never 1, for picks that must not fall off the top end.</summary>
+    public static double NextDouble() => rng.NextDouble();
+
     /// <summary>A value in [0, 1].</summary>
     public static float value => Range(0f, 1f);
 }

@@ -21,8 +21,9 @@ public static class Input
     /// <summary>Characters typed this frame; '\b' for a backspace and '\n' for Enter, as text fields read them.</summary>
     public static string inputString => typed;
     public static bool mousePresent => true;
-    /// <summary>The device at rest, face up: the desktop has no accelerometer.</summary>
-    public static Vector3 acceleration => new(0, 0, -1);
+    static readonly Vector3 restAcceleration = new(0, 0, -1);
+    /// <summary>The device's tilt reading; the desktop has no accelerometer, so it rests face up unless a host or test sets it.</summary>
+    public static Vector3 acceleration { get; set; } = restAcceleration;
     public static int touchCount => 0;
     public static bool anyKey { get; private set; }
     public static bool anyKeyDown { get; private set; }
@@ -109,5 +110,6 @@ public static class Input
         pointer = wheel = default; typed = "";
         Array.Clear(held); Array.Clear(down); Array.Clear(up); Array.Clear(keyHeld); Array.Clear(keyDown); Array.Clear(keyUp);
         anyKey = anyKeyDown = false;
+        acceleration = restAcceleration;
     }
 }

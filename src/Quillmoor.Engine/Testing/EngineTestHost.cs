@@ -52,6 +52,12 @@ public sealed class EngineTestHost : IDisposable
         return condition();
     }
 
+    /// <summary>Moves the mouse to a screen point (pixels, bottom left); the next Step reads it.</summary>
+    public void PointerAt(float x, float y) => Input.Host.SetPointer(new System.Numerics.Vector2(x, y));
+
+    /// <summary>Holds (true) or lets go of (false) a mouse button; the next Step reads it.</summary>
+    public void MouseButton(int button, bool held) => Input.Host.SetButton(button, held);
+
     /// <summary>Loads a scene and steps until it is done; returns the operation.</summary>
     public AsyncOperation LoadScene(string name, int maxFrames = 100)
     {

@@ -1,0 +1,8 @@
+namespace Quillmoor.Game.Framework;
+
+[Serializable]
+public sealed class StringIntPairc
+{
+    public string key = "";
+    public int value;
+}
