@@ -15,6 +15,7 @@ public static class GameBoot
         Storage.StorageContent.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
+        WidgetGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
