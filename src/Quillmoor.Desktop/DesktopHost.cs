@@ -22,6 +22,8 @@ internal sealed class DesktopHost(int width, int height)
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
         UiSystem.drawing = true;
+        var audio = RaylibAudioBackend.Create();
+        AudioOutput.Backend = audio;
         SceneManager.LoadScene(scene);
 
         bool paused = false;
@@ -44,6 +46,7 @@ internal sealed class DesktopHost(int width, int height)
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 renderer.BeginFrame(capture: last);
                 DesktopInput.Poll();
+                LabKeys.Poll();
                 Engine.Engine.Render = renderer.DrawScene;
                 Engine.Engine.Tick(dt);
                 renderer.EndFrame();
@@ -57,6 +60,8 @@ internal sealed class DesktopHost(int width, int height)
         finally
         {
             Engine.Engine.Quit();
+            AudioOutput.Backend = new SilentAudioBackend();
+            (audio as IDisposable)?.Dispose();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

@@ -8,6 +8,7 @@ namespace Quillmoor.Desktop;
 internal static class DesktopInput
 {
     static readonly (KeyCode key, KeyboardKey ray)[] keys = BuildKeys();
+    static readonly Dictionary<KeyboardKey, KeyCode> byRay = keys.ToDictionary(k => k.ray, k => k.key);
 
     static (KeyCode, KeyboardKey)[] BuildKeys()
     {
@@ -47,8 +48,14 @@ internal static class DesktopInput
             if (c < 0x10000) Input.Host.AddText((char)c);
             else Input.Host.AddText(char.ConvertFromUtf32(c));
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Backspace) || Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.Host.AddText('\b');
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter)) Input.Host.AddText('\n');
+        // The press queue keeps taps shorter than a frame, which the key states miss.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (k == KeyboardKey.Backspace) Input.Host.AddText('\b');
+            else if (k is KeyboardKey.Enter or KeyboardKey.KpEnter) Input.Host.AddText('\n');
+            if (byRay.TryGetValue(k, out var code)) Input.Host.SetKey(code, true);
+        }
+        if (Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace)) Input.Host.AddText('\b');
         foreach (var (key, ray) in keys) Input.Host.SetKey(key, Raylib.IsKeyDown(ray));
     }
 }

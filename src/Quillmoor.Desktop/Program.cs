@@ -40,6 +40,7 @@ public static class Program
             return 2;
         }
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
+        if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {

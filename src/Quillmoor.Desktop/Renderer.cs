@@ -11,6 +11,7 @@ internal sealed class Renderer : IDisposable
     RenderTexture2D capture;
     readonly UiRenderer ui = new();
     bool capturing;
+    readonly WorldRenderer world = new();
 
     public void BeginFrame(bool capture)
     {
@@ -55,11 +56,13 @@ internal sealed class Renderer : IDisposable
     void DrawContents()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        Raylib.ClearBackground(new Color(18, 28, 48, 255));
-        Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(24, 40, 72, 255), new Color(10, 14, 26, 255));
-        var scene = SceneManager.GetActiveScene().name;
-        Raylib.DrawText("Quillmoor", 40, 40, 48, new Color(240, 200, 90, 255));
-        Raylib.DrawText($"scene {scene}   frame {Time.frameCount}   {Raylib.GetFPS()} fps", 40, 100, 20, Color.RayWhite);
+        // The 3D world first, when the scene has a camera; screens draw over it.
+        if (!world.Draw())
+        {
+            Raylib.ClearBackground(new Color(18, 28, 48, 255));
+            Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(24, 40, 72, 255), new Color(10, 14, 26, 255));
+            Raylib.DrawText("Quillmoor", 40, 40, 48, new Color(240, 200, 90, 255));
+        }
         // The screens go over the world.
         ui.Draw();
     }
@@ -80,6 +83,7 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         ui.Dispose();
+        world.Dispose();
         if (capture.Id != 0) Raylib.UnloadRenderTexture(capture);
     }
 }

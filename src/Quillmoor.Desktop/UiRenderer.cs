@@ -132,12 +132,12 @@ internal sealed class UiRenderer : IDisposable
         // Borders shrink together when the rectangle is smaller than they are.
         float kx = b.X + b.Z > r.width && b.X + b.Z > 0 ? r.width / (b.X + b.Z) : 1;
         float ky = b.Y + b.W > r.height && b.Y + b.W > 0 ? r.height / (b.Y + b.W) : 1;
-        float[] xs = { r.xMin, r.xMin + b.X * kx, r.xMax - b.Z * kx, r.xMax };
-        float[] ys = { r.yMin, r.yMin + b.Y * ky, r.yMax - b.W * ky, r.yMax };
+        Span<float> xs = stackalloc float[] { r.xMin, r.xMin + b.X * kx, r.xMax - b.Z * kx, r.xMax };
+        Span<float> ys = stackalloc float[] { r.yMin, r.yMin + b.Y * ky, r.yMax - b.W * ky, r.yMax };
         float tw = s.texture.width, th = s.texture.height;
-        float[] us = { u0, u0 + s.border.X / tw, u1 - s.border.Z / tw, u1 };
+        Span<float> us = stackalloc float[] { u0, u0 + s.border.X / tw, u1 - s.border.Z / tw, u1 };
         // v runs down the texture: the bottom of the picture is v1.
-        float[] vs = { v1, v1 - s.border.Y / th, v0 + s.border.W / th, v0 };
+        Span<float> vs = stackalloc float[] { v1, v1 - s.border.Y / th, v0 + s.border.W / th, v0 };
         for (int yi = 0; yi < 3; yi++)
             for (int xi = 0; xi < 3; xi++)
             {
@@ -239,7 +239,7 @@ internal sealed class UiRenderer : IDisposable
     Raylib_cs.Font? FontFor(EFont f, bool bold, int pixelSize)
     {
         if (f.path is null) return null;
-        pixelSize = Math.Clamp(pixelSize, 6, 256);
+        pixelSize = Quantize(Math.Clamp(pixelSize, 6, 256));
         int key = pixelSize * 2 + (bold ? 1 : 0);
         if (fonts.TryGetValue(key, out var font)) return font;
         font = codepoints.Length == 0 ? Raylib.GetFontDefault() : Raylib.LoadFontEx(f.path, pixelSize, codepoints, codepoints.Length);
@@ -248,12 +248,21 @@ internal sealed class UiRenderer : IDisposable
         return font;
     }
 
+    /// <summary>
+    /// Large sizes share atlases in steps (drawn a little scaled), so a label that grows in a popup's
+    /// opening animation does not load a font for every frame's size.
+    /// </summary>
+    static int Quantize(int px) => px <= 20 ? px : px <= 40 ? px / 2 * 2 : px <= 80 ? px / 4 * 4 : px / 8 * 8;
+
     void DrawLabel(ref UiDrawCommand cmd)
     {
         var label = (Label)cmd.graphic!;
         var glyphs = label.Glyphs;
         var m = cmd.matrix;
         float scale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        // Turned text is drawn through a rotated matrix; upright text needs none.
+        bool turned = MathF.Abs(m.M12) > 1e-4f;
+        float degrees = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var regular = label.font;
         var boldFont = ReferenceEquals(regular, EFont.Default) ? EFont.DefaultBold : regular;
         var baseColor = ToRay(cmd.color);
@@ -277,6 +286,15 @@ internal sealed class UiRenderer : IDisposable
             var font = FontFor(f, g.bold, (int)MathF.Round(rlSize));
             if (font is null) continue;
             var p = Vector2.Transform(new Vector2(g.x, g.baseline), m);
+            if (turned)
+            {
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(p.X, screenH - p.Y, 0);
+                Rlgl.Rotatef(degrees, 0, 0, 1);
+                Raylib.DrawTextCodepoint(font.Value, g.codepoint, new Vector2(0, -f.ascentEm * em), rlSize, col);
+                Rlgl.PopMatrix();
+                continue;
+            }
             float top = screenH - p.Y - f.ascentEm * em;
             Raylib.DrawTextCodepoint(font.Value, g.codepoint, new Vector2(MathF.Round(p.X), MathF.Round(top)), rlSize, col);
         }

@@ -13,9 +13,14 @@ public static class GameBoot
     {
         // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
+        Content.LanguageContent.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
+        DesignArtContent.Register();
+        DesignArtGallery.Register();
+        Content.FrameworkGallery.Register();
         WidgetGallery.Register();
+        PhysicsLab.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
@@ -25,6 +30,9 @@ public static class GameBoot
         });
         Storage.StorageLab.Register();
     }
+
+    /// <summary>A development start in a chosen language; the loading scene later applies the stored choice over it.</summary>
+    public static void StartInLanguage(string code) => Nimbral.LanguageSystem.LanguageManager.Instance.ChangeLanguage(code);
 
     /// <summary>A development start straight into another scene gets what the first scene would have made.</summary>
     public static void PrepareDirectStart()

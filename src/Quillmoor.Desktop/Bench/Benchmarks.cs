@@ -10,6 +10,12 @@ internal static class Benchmarks
     {
         ["engine"] = EngineBench.Run,
         ["botdata"] = BotDataBench.Run,
+        ["gamedata"] = GameDataBench.Run,
+        ["savestores"] = SaveStoreBench.Run,
+        ["ui"] = UiBench.Run,
+        ["physics"] = PhysicsBench.Run,
+        ["animation"] = AnimationBench.Run,
+        ["storage"] = StorageBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

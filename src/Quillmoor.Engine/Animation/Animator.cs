@@ -18,8 +18,8 @@ public sealed class Animator : Behaviour
     readonly List<int> triggers = new();
     int activeIndex = -1;
 
-    // Buttons with the animation look set their state triggers on the animator of their object.
-    static Animator() => Selectable.AnimatorTrigger ??= static (go, trigger, set) =>
+    // Buttons with an animation transition set their state triggers through this hook.
+    static Animator() => Selectable.AnimatorTrigger = static (go, trigger, set) =>
     {
         var a = go.GetComponent<Animator>();
         if (a is null) return;

@@ -140,10 +140,6 @@ public sealed class Tween
         return new Tween(target, duration, t => setter(lerp(from, to, t)), () => from = getter());
     }
 
-    /// <summary>A colour as (r, g, b, a) in 0..1.</summary>
-    public static Tween Color(Func<Vector4> getter, Action<Vector4> setter, Vector4 to, float duration, EngineObject? target = null) =>
-        To(getter, setter, to, duration, Vector4.Lerp, target);
-
     /// <summary>An alpha in 0..1 (a canvas group, an image's colour).</summary>
     public static Tween Alpha(Func<float> getter, Action<float> setter, float to, float duration, EngineObject? target = null) =>
         To(getter, setter, to, duration, target);

@@ -14,7 +14,7 @@ public sealed class Icons : IResourceProvider
 
     public object? TryLoad(string path, Type type)
     {
-        if (type != typeof(Sprite) && type != typeof(Texture) && type != typeof(object)) return null;
+        if (type != typeof(Sprite) && type != typeof(Texture)) return null;
         Sprite s;
         lock (cache)
         {

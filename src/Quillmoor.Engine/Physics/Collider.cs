@@ -151,11 +151,17 @@ public sealed class CylinderCollider : Collider
     }
 }
 
-/// <summary>The convex hull of a set of points in the object's frame (a pin's lathe profile, a mesh's vertices).</summary>
+/// <summary>
+/// The convex hull of a set of points in the object's frame (a pin's lathe profile, a mesh's vertices).
+/// With hullTriangles (indices into points, three per face, covering the hull's surface) the collider
+/// uses a hull shape that finds support points by walking its faces, much faster than a plain point cloud.
+/// </summary>
 public sealed class ConvexCollider : Collider
 {
     Vector3[] pts = [];
+    int[]? tris;
     public Vector3[] points { get => pts; set { pts = value ?? []; ShapeChanged(); } }
+    public int[]? hullTriangles { get => tris; set { tris = value; ShapeChanged(); } }
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion axes)
     {
@@ -164,10 +170,26 @@ public sealed class ConvexCollider : Collider
         if (pts.Length < 4) return new SphereShape(0.01f);
         var list = new Jitter2.LinearMath.JVector[pts.Length];
         for (int i = 0; i < pts.Length; i++) list[i] = pts[i] * scale;
-        // Centre the cloud on its centre of mass; the offset puts it back where the points were.
+        // Centre the shape on its centre of mass; the offset puts it back where the points were.
         new PointCloudShape(list).CalculateMassInertia(out _, out var com, out _);
         for (int i = 0; i < list.Length; i++) list[i] -= com;
         offset = com;
+        if (tris is { Length: >= 12 } t && t.Length % 3 == 0)
+        {
+            var faces = new Jitter2.LinearMath.JTriangle[t.Length / 3];
+            bool ok = true;
+            for (int i = 0; i < faces.Length && ok; i++)
+            {
+                int a = t[i * 3], b = t[i * 3 + 1], c = t[i * 3 + 2];
+                ok = (uint)a < (uint)list.Length && (uint)b < (uint)list.Length && (uint)c < (uint)list.Length;
+                if (ok) faces[i] = new Jitter2.LinearMath.JTriangle(list[a], list[b], list[c]);
+            }
+            if (ok)
+            {
+                try { return new ConvexHullShape(faces); }
+                catch (ArgumentException ex) { Log.Warning($"Convex collider on '{name}': {ex.Message}; using its points"); }
+            }
+        }
         return new PointCloudShape(list);
     }
 }

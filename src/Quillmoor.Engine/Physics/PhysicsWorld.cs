@@ -90,6 +90,8 @@ internal static class PhysicsWorld
         b.AffectedByGravity = rb.useGravity;
         b.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        // Settled pins and balls rest after half a second, so a finished throw costs almost nothing.
+        b.DeactivationTime = TimeSpan.FromSeconds(0.5);
         rb.body = b;
         rb.shapesDirty = true;
         rb.dampingDt = 0;
@@ -598,12 +600,14 @@ internal static class PhysicsWorld
 
     static int queryMask;
     static bool queryTriggers;
+    static Transform? queryIgnore;
     static readonly DynamicTree.RayCastFilterPre rayFilter = RayFilter;
 
     static bool RayFilter(IDynamicTreeProxy proxy)
     {
         if (proxy is not RigidBodyShape s || !byShape.TryGetValue(s.ShapeId, out var c)) return false;
         if (c.isTrigger && !queryTriggers) return false;
+        if (queryIgnore is not null && c.transform.IsChildOf(queryIgnore)) return false;
         return (queryMask & (1 << (c.owner!.layer & 31))) != 0;
     }
 
@@ -612,6 +616,14 @@ internal static class PhysicsWorld
     {
         if (world is null) return;
         PreStep(0, follow: false);
+    }
+
+    /// <summary>A ray that passes through everything under one object (a shadow caster looking for the ground).</summary>
+    internal static bool RaycastIgnoring(Transform ignore, Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance)
+    {
+        queryIgnore = ignore;
+        try { return Raycast(origin, direction, out hit, maxDistance, ~0, false); }
+        finally { queryIgnore = null; }
     }
 
     internal static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, bool hitTriggers)

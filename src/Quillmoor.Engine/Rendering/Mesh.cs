@@ -86,7 +86,6 @@ public sealed class Mesh
 
         void Strip(int lower, int upper)
         {
-            int row = segments + 1;
             for (int s = 0; s < segments; s++)
             {
                 int a = lower + s, b = lower + s + 1, c = upper + s, d = upper + s + 1;
@@ -94,7 +93,6 @@ public sealed class Mesh
                 tris.Add(a); tris.Add(c); tris.Add(b);
                 tris.Add(b); tris.Add(c); tris.Add(d);
             }
-            _ = row;
         }
 
         Vector2 EdgeNormal(int i)

@@ -66,6 +66,23 @@ public sealed class EngineTestHost : IDisposable
         return op;
     }
 
+    /// <summary>The window size the UI lays out for (canvas units are pixels at 1920×1080).</summary>
+    public void SetScreen(int width, int height)
+    {
+        Application.screenWidth = width;
+        Application.screenHeight = height;
+    }
+
+    /// <summary>Presses the mouse at a window point (pixels from the bottom left) and releases it next frame.</summary>
+    public void Click(System.Numerics.Vector2 screenPoint, float realDelta = Frame)
+    {
+        Input.Host.SetPointer(screenPoint);
+        Input.Host.SetButton(0, true);
+        Step(realDelta);
+        Input.Host.SetButton(0, false);
+        Step(realDelta);
+    }
+
     public IReadOnlyList<string> LogLines => LogCapture.Messages;
     public IReadOnlyList<LogEntry> LogEntries => LogCapture.Entries;
     public bool Logged(string fragment) => LogCapture.Contains(fragment);

@@ -95,7 +95,8 @@ public sealed class EventSystem
         if (!Input.GetMouseButton(0) && !Input.GetMouseButtonUp(0)) return;
         if (worldPress)
         {
-            if (data.delta != Vector2.Zero) WorldPointer.Dispatch(PointerPhase.Drag, data.position);
+            // The press frame's movement came before the press.
+            if (data.delta != Vector2.Zero && !Input.GetMouseButtonDown(0)) WorldPointer.Dispatch(PointerPhase.Drag, data.position);
             return;
         }
         var target = data.pointerDrag!;

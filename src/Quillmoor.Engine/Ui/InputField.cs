@@ -22,6 +22,12 @@ public class InputField : Selectable, IPointerClickHandler
 
     public bool isFocused => focused;
 
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        focused = caretOn = false;
+    }
+
     public string text
     {
         get => value;

@@ -39,6 +39,13 @@ public sealed class Label : Graphic
 
     public Label() { raycastTarget = false; }
 
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        // The copy has its own (empty) caches: parse and lay out afresh.
+        parsed = false; laidVersion = 0; prefVersion = 0;
+    }
+
     public string text
     {
         get => txt;

@@ -49,7 +49,4 @@ public static class LayoutUtility
         }
         return pref;
     }
-
-    /// <summary>Runs the layout of a subtree now (fitters and groups), as a screen does before reading sizes.</summary>
-    public static void ForceRebuildLayoutImmediate(RectTransform rt) => UiSystem.LayoutSubtree(rt);
 }

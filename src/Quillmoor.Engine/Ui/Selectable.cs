@@ -83,6 +83,7 @@ public class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpHandler, I
     {
         if (!isActiveAndEnabled) return;
         var s = currentSelectionState;
+        if (s == shown && !instant) return;
         DoStateTransition(s, instant);
         shown = s;
     }

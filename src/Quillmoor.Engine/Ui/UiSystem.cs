@@ -129,7 +129,8 @@ public static class UiSystem
             var col = gr.color * tint;
             col.a *= alpha;
             bool show = ui.mask is not { showMaskGraphic: false };
-            if (show && alpha * tint.a > 0)
+            // A see-through picture (a click catcher) needs no drawing; a label's tagged colours may still show.
+            if (show && alpha * tint.a > 0 && (col.a > 0 || gr is Label))
             {
                 if (gr is Label label) label.EnsureLayout(rect);
                 ref var cmd = ref drawList.Add();

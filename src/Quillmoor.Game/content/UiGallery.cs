@@ -91,6 +91,8 @@ public static class UiGallery
         var rotated = Image(s, "Rotated", TopLeft, new Vector2(40, -365), new Vector2(44, 44), "Icons/star", Color.white);
         rotated.rectTransform.localEulerAngles = new Vector3(0, 0, 20);
         Label(s, "Rotated caption", "rotated, scaled, tinted", TopLeft, new Vector2(170, -368), new Vector2(400, 40), 22, Ink, TextAnchor.MiddleLeft);
+        var turned = Label(s, "Turned label", "turned", TopLeft, new Vector2(505, -325), new Vector2(90, 36), 22, Ink);
+        turned.rectTransform.localEulerAngles = new Vector3(0, 0, -12);
         var scaled = Image(s, "Scaled", TopLeft, new Vector2(100, -365), new Vector2(44, 44), "Icons/heart", Color.Bytes(160, 255, 160));
         scaled.rectTransform.localScale = new Vector3(0.8f, 0.8f, 1);
     }

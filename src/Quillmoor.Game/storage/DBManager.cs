@@ -191,10 +191,12 @@ public sealed class DBManager
     public string? FileName => FileNamePart(m_filePath);
     public string? FileSetupName => FileNamePart(m_fileSetupPath);
 
+    static readonly char[] separators = { '/', '\\' };
+
     static string? FileNamePart(string path)
     {
         if (string.IsNullOrEmpty(path)) return null;
-        int i = path.LastIndexOfAny(new[] { '/', '\\' });
+        int i = path.LastIndexOfAny(separators);
         return i < 0 ? path : path[(i + 1)..];
     }
 

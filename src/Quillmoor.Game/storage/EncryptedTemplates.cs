@@ -3,8 +3,9 @@ using Quillmoor.Engine;
 namespace Quillmoor.Game.Storage;
 
 /// <summary>
-/// Serves the database templates. Each is built on its first request from seed SQL embedded in this
-/// assembly, keyed with its template password, and kept for the rest of the process.
+/// Serves the database templates. Each is built on its first request, from seed SQL embedded in this
+/// assembly or by a fill routine of its own, keyed with its template password, and kept for the rest
+/// of the process.
 /// </summary>
 internal sealed class EncryptedTemplates : IResourceProvider
 {
@@ -12,7 +13,7 @@ internal sealed class EncryptedTemplates : IResourceProvider
     public const string GameDataPath = "Nimbral/Database/GameData";
     public const string LanguagePath = "Nimbral/Database/Language";
 
-    sealed record Template(string Seed, Func<string> Password);
+    sealed record Template(string Seed, Func<string> Password, Action<SqlCipherConnection>? Fill);
 
     static readonly object gate = new();
     static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
@@ -23,15 +24,26 @@ internal sealed class EncryptedTemplates : IResourceProvider
     /// <summary>Serves the template at a resource path, built from the named embedded seed keyed with the password.</summary>
     public static void Add(string path, string seedName, Func<string> password)
     {
-        lock (gate) templates[Resources.Normalize(path)] = new Template(seedName, password);
+        lock (gate) templates[Resources.Normalize(path)] = new Template(seedName, password, null);
     }
 
-    /// <summary>The three templates of the game's databases.</summary>
+    /// <summary>Serves the template at a resource path, written into the new database by fill (seeds that are not SQL).</summary>
+    public static void Add(string path, string seedName, Func<string> password, Action<SqlCipherConnection> fill)
+    {
+        lock (gate) templates[Resources.Normalize(path)] = new Template(seedName, password, fill);
+    }
+
+    /// <summary>Stops serving the path (tests of a build without it); a built copy stays cached for a later Add.</summary>
+    internal static void Remove(string path)
+    {
+        lock (gate) templates.Remove(Resources.Normalize(path));
+    }
+
+    /// <summary>The templates whose seeds are SQL; the language template is built from its own seed by the language content.</summary>
     public static void AddGameTemplates()
     {
         Add(UserDataPath, "userdata.sql", () => StorageBuildSettings.UserDataTemplatePassword);
         Add(GameDataPath, "gamedata.sql", () => StorageBuildSettings.GameDataTemplatePassword);
-        Add(LanguagePath, "language.sql", () => StorageBuildSettings.LanguageTemplatePassword);
     }
 
     /// <summary>How many templates this process has built; a request served from the cache adds nothing.</summary>
@@ -52,9 +64,14 @@ internal sealed class EncryptedTemplates : IResourceProvider
         {
             if (!templates.TryGetValue(key, out var t)) return null;
             if (built.TryGetValue(key, out var cached)) return cached;
-            var sql = ReadSeed(t.Seed);
-            if (sql is null) return null;
-            var bytes = Build(sql, t.Password(), t.Seed);
+            byte[] bytes;
+            if (t.Fill is not null) bytes = Build(t.Fill, t.Password(), t.Seed);
+            else
+            {
+                var sql = ReadSeed(t.Seed);
+                if (sql is null) return null;
+                bytes = Build(sql, t.Password(), t.Seed);
+            }
             built[key] = bytes;
             return bytes;
         }
@@ -70,14 +87,17 @@ internal sealed class EncryptedTemplates : IResourceProvider
     }
 
     /// <summary>Runs seed SQL into a new database keyed with the password (plain when empty) and gives its bytes.</summary>
-    public static byte[] Build(string sql, string password, string seedName)
+    public static byte[] Build(string sql, string password, string seedName) => Build(con => con.Exec(sql), password, seedName);
+
+    /// <summary>Lets fill write a new database keyed with the password (plain when empty) and gives its bytes.</summary>
+    public static byte[] Build(Action<SqlCipherConnection> fill, string password, string seedName)
     {
         var file = Path.Combine(Path.GetTempPath(), "quillmoor-template-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
             using (var con = SqlCipherConnection.Open(file, password, seedName))
             {
-                con.Exec(sql);
+                fill(con);
                 con.Close();
             }
             var bytes = File.ReadAllBytes(file);

@@ -26,8 +26,15 @@ public sealed class PasswordHolder
     PlayerPrefsCrypt Prefs => prefs ?? SaveUltra.PlayerPrefs;
 
     /// <summary>The password of the short key; made and stored when missing or unreadable.</summary>
-    public string GetPassword(string key)
+    public string GetPassword(string key) => GetPassword(key, out _);
+
+    /// <summary>
+    /// As <see cref="GetPassword(string)"/>; madeNew tells that the password was made now, so a database
+    /// keyed with an earlier one can no longer be opened and must be laid down again.
+    /// </summary>
+    public string GetPassword(string key, out bool madeNew)
     {
+        madeNew = false;
         var shortKey = ShortKey(key);
         var fullKey = GetFullKey(shortKey);
         string? stored = null;
@@ -40,6 +47,7 @@ public sealed class PasswordHolder
         if (!string.IsNullOrEmpty(stored)) return stored;
         var password = RandomPassword();
         Prefs.SaveString(fullKey, password);
+        madeNew = true;
         return password;
     }
 

@@ -58,8 +58,12 @@ internal sealed class SqlCipherConnection : IDisposable
     /// <summary>Changes the key of the open, keyed file; every page is rewritten.</summary>
     public void Rekey(string password) => Key(password, rekey: true);
 
+    /// <summary>Keys and re-keys made by this process; each derives a key, the costly part of an open (benchmarks).</summary>
+    internal static int KeyCount;
+
     void Key(string password, bool rekey)
     {
+        Interlocked.Increment(ref KeyCount);
         var bytes = Encoding.UTF8.GetBytes(password);
         try
         {

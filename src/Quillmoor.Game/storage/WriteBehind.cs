@@ -62,6 +62,8 @@ internal sealed class WriteBehind<TChange>
     {
         if (writer is not null) return;
         Volatile.Write(ref running, 1);
+        // Counted from here, so the count holds as soon as Start returns.
+        Interlocked.Increment(ref WriteBehind.liveWriters);
         writer = Task.Factory.StartNew(WriteToDiskThreadUpdate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
@@ -70,7 +72,6 @@ internal sealed class WriteBehind<TChange>
 
     void WriteToDiskThreadUpdate()
     {
-        Interlocked.Increment(ref WriteBehind.liveWriters);
         try
         {
             while (Volatile.Read(ref running) != 0)

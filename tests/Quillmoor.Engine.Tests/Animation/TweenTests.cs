@@ -166,7 +166,7 @@ public class TweenTests : IDisposable
         var colour = new Vector4(1, 0, 0, 1);
         Tween.Scale(t, 2f, 0.25f);
         Tween.Move(t, new Vector3(3, 1, 1), 0.25f).SetEase(Ease.Linear);
-        Tween.Color(() => colour, c => colour = c, new Vector4(0, 0, 1, 0), 0.25f).SetEase(Ease.Linear);
+        Tween.To(() => colour, c => colour = c, new Vector4(0, 0, 1, 0), 0.25f, Vector4.Lerp).SetEase(Ease.Linear);
         host.Step(Dt);
         Assert.Equal(2f, t.position.X, 5);
         Assert.Equal(new Vector4(0.5f, 0, 0.5f, 0.5f), colour);
@@ -197,5 +197,50 @@ public class TweenTests : IDisposable
         Tween.Value(0, 4, 0.25f, seen.Add).SetEase(Ease.Linear).SetDelay(0.125f).SetUpdate(true);
         host.Frames(3, Dt);
         Assert.Equal(new[] { 0f, 2f, 4f }, seen);
+    }
+}
+
+public class TweenUiTests : IDisposable
+{
+    const float Dt = 0.125f;
+    readonly EngineTestHost host = new();
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AnchoredYLinearInRealTimeAndGroupFadeStopWithTheirObjects()
+    {
+        var canvas = UiBuild.Canvas("c");
+        var rect = UiBuild.Node(canvas.transform, "toast", UiBuild.Center, new Vector2(5, 100), new Vector2(10, 10));
+        var group = rect.gameObject.AddComponent<CanvasGroup>();
+        var img = UiBuild.Image(canvas.transform, "img", UiBuild.Center, Vector2.Zero, new Vector2(4, 4));
+        Time.timeScale = 0;
+        rect.AnchorPosY(200, 0.5f).SetEase(Ease.Linear).SetUpdate(true);
+        group.Fade(0, 0.25f).SetEase(Ease.Linear).SetUpdate(true);
+        img.TweenColor(new Color(0, 0, 0, 0), 0.25f).SetEase(Ease.Linear).SetUpdate(true);
+        host.Step(Dt);
+        Assert.Equal(new Vector2(5, 125), rect.anchoredPosition);
+        Assert.Equal(0.5f, group.alpha, 5);
+        Assert.Equal(0.5f, img.color.a, 5);
+        EngineObject.Destroy(rect.gameObject);
+        host.Frames(4, Dt);
+        Assert.Equal(0, host.Errors);
+        Assert.Equal(0, TweenRunner.Count);
+    }
+
+    [Fact]
+    public void AnimationTransitionButtonsDriveTheirAnimatorsTriggers()
+    {
+        var canvas = UiBuild.Canvas("c");
+        var b = UiBuild.Button(canvas.transform, "b", "B", UiBuild.Center, Vector2.Zero, new Vector2(100, 40));
+        var a = b.gameObject.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState("Normal", 1f);
+        c.AddState("Disabled", 1f);
+        c.AddTrigger("Disabled", "Disabled");
+        a.runtimeAnimatorController = c;
+        b.transition = Selectable.Transition.Animation;
+        b.interactable = false;
+        host.Step(Dt);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Disabled"));
     }
 }

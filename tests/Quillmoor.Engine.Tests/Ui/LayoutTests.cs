@@ -47,6 +47,25 @@ public class LayoutTests : UiFixture
     }
 
     [Fact]
+    public void OffsetsMoveOneCornerAndKeepTheOther()
+    {
+        var parent = (RectTransform)new GameObject("parent", typeof(RectTransform)).transform;
+        parent.sizeDelta = new Vector2(400, 300);
+        var child = (RectTransform)new GameObject("child", typeof(RectTransform)).transform;
+        child.SetParent(parent, false);
+        child.Stretch();
+        child.pivot = new Vector2(0.25f, 0.75f);
+        child.offsetMin = new Vector2(10, 20);
+        child.offsetMax = new Vector2(-30, -40);
+        Assert.Equal(new Vector2(360, 240), child.rect.size);
+        var lp = child.localPosition;
+        Near(-190, lp.X + child.rect.xMin); Near(-130, lp.Y + child.rect.yMin);
+        Near(170, lp.X + child.rect.xMax); Near(110, lp.Y + child.rect.yMax);
+        Assert.Equal(new Vector2(10, 20), child.offsetMin);
+        Assert.Equal(new Vector2(-30, -40), child.offsetMax);
+    }
+
+    [Fact]
     public void CanvasScalesFromTheReferenceAndWorldPositionsArePixels()
     {
         Application.screenWidth = 1280; Application.screenHeight = 720;
@@ -166,7 +185,7 @@ public class LayoutTests : UiFixture
         Assert.True(label.rectTransform.rect.height > 32 && label.rectTransform.rect.height < 45, $"height {label.rectTransform.rect.height}");
 
         label.text = "short, and then a good deal longer";
-        host.Step();
+        LayoutRebuilder.ForceRebuildLayoutImmediate(label.rectTransform);
         Near(label.preferredWidth, label.rectTransform.rect.width);
         Assert.True(label.rectTransform.rect.width > 400);
     }

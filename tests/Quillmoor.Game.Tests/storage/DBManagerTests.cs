@@ -79,6 +79,11 @@ public class DBManagerTests : StorageTest
         AssertNoSecretLeaked(new[] { ex.ToString() }, "not-the-template-password", LivePassword);
         Assert.Equal(before, StorageTestKit.Hash(Full("Database/A.db")));
         Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(Full("Database/A.db"))!, "*.setup*"));
+        Assert.False(live.IsConnected);
+
+        DBManager.SetupDB(StorageTestKit.Plain("CREATE TABLE fresh (x);"), "Database/A.db", "", "");
+        live.OpenConnection("");
+        Assert.Equal(0L, live.GetObject("SELECT count(*) FROM fresh"));
     }
 
     [Theory]

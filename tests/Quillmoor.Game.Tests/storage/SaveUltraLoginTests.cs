@@ -91,13 +91,15 @@ public class SaveUltraLoginTests : StorageTest
         Assert.True(File.Exists(Full("Database/GameData.db")));
     }
 
-    [Fact]
-    public void AStoreThatCannotLoadLeavesNobodyLoggedInAndNothingRunning()
+    // The second case fails in the row store, after the document store has already started its writer.
+    [Theory]
+    [InlineData("INSERT INTO UserData VALUES('A', '{}', 0); INSERT INTO UserData VALUES('a', '{}', 0)")]
+    [InlineData("INSERT INTO UserResource VALUES(1, 'Money', 'coin', 'lots', '', '', 0)")]
+    public void AStoreThatCannotLoadLeavesNobodyLoggedInAndNothingRunning(string badRows)
     {
         DBManager.SetupDB(StorageTestKit.UserTemplate, GuestPath, StorageTestKit.UserTemplatePassword, pw);
         var db = DBManager.Create("", GuestPath, "", pw)!;
-        db.SetData("INSERT INTO UserData VALUES('A', '{}', 0)");
-        db.SetData("INSERT INTO UserData VALUES('a', '{}', 0)");
+        foreach (var statement in badRows.Split("; ")) db.SetData(statement);
         db.CloseConnection();
 
         Assert.False(SaveUltra.Login("guest", pw));

@@ -126,6 +126,16 @@ public class UserDataTests : IDisposable
     }
 
     [Fact]
+    public void AGoodRowInTheLooseSchemaLoads()
+    {
+        using var loose = StoreDb.Loose("loose.db");
+        loose.Db.SetData("INSERT INTO UserData VALUES('A', '{\"volume\":4}', 1)");
+        var ud = new UserData("guest", loose.Db, startWriter: false);
+        Assert.Equal(4, ud.Load<Setting>("a", null)!.volume);
+        Assert.Equal(SyncStatus.Synced, ud.CachedRow("A")!.syncStatus);
+    }
+
+    [Fact]
     public void ABlobDocumentLoadsAsNoText()
     {
         using var loose = StoreDb.Loose("loose.db");

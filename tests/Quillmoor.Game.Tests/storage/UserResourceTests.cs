@@ -179,6 +179,15 @@ public class UserResourceTests : IDisposable
     }
 
     [Fact]
+    public void AGoodRowInTheLooseSchemaLoads()
+    {
+        using var loose = StoreDb.Loose("loose.db");
+        loose.Db.SetData("INSERT INTO UserResource VALUES(1, 'P', NULL, 2.5, NULL, 'x', 1)");
+        var row = new UserResource("guest", loose.Db, startWriter: false).Get(1)!;
+        Assert.Equal(("P", (string?)null, 2.5f, (string?)null, "x", SyncStatus.Synced), (row.folderPath, row.resourceID, row.amount, row.dataJson, row.flags, row.syncStatus));
+    }
+
+    [Fact]
     public void WithoutASequenceRowTheIdsContinueAboveTheLargestLoaded()
     {
         db.SetData("INSERT INTO UserResource VALUES(7, 'P', 'r', 1.0, '', '', 0)");

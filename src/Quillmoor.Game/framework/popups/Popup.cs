@@ -43,7 +43,7 @@ public abstract class Popup : MonoBehaviour
     protected void OnClose() => Fire(m_popupEvent.m_OnClose, m_popupActionOnce.OnClose);
     protected void OnClosed() => Fire(m_popupEvent.m_OnClosed, m_popupActionOnce.OnClosed);
 
-    void Fire(PopupEventSlot persistent, List<Action<Popup>> once)
+    void Fire(UiEvent<Popup> persistent, List<Action<Popup>> once)
     {
         persistent.Invoke(this);
         if (once.Count == 0) return;

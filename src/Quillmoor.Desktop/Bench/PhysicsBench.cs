@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Quillmoor.Engine;
+using Quillmoor.Game;
+
+namespace Quillmoor.Desktop;
+
+/// <summary>The physics lab headless: the cost of a fixed step while the ball is among the pins, and a whole throw.</summary>
+internal static class PhysicsBench
+{
+    const float Dt = 1f / 60f;
+
+    static Rigidbody Load()
+    {
+        Engine.Engine.Reset();
+        PhysicsLab.Register();
+        SceneManager.LoadScene(PhysicsLab.SceneName);
+        Engine.Engine.Tick(Dt);
+        // Build the bodies (hull shapes take a while) before anything is timed.
+        Physics.SyncTransforms();
+        return GameObject.Find("Ball")!.GetComponent<Rigidbody>()!;
+    }
+
+    public static void Run()
+    {
+        // Warm the JIT with one throw first.
+        var ball = Load();
+        for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
+
+        ball = Load();
+        while (ball.transform.position.Z < PhysicsLab.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
+        var step = Engine.Engine.PhysicsStep!;
+        const int n = 60;
+        double total = 0, worst = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < n; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            step(Dt);
+            double s = Stopwatch.GetElapsedTime(t0).TotalSeconds;
+            total += s; worst = Math.Max(worst, s);
+        }
+        long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
+        Benchmarks.Print("fixed step, ball and ten pins in contact (mean)", total / n * 1e6, "µs");
+        Benchmarks.Print("fixed step, ball and ten pins in contact (worst)", worst * 1e6, "µs");
+        Benchmarks.Print("allocated per step during the impact", alloc / (double)n, "bytes");
+        Benchmarks.Print("contact pairs tracked after the impact", PhysicsWorld.PairCount, "pairs");
+
+        ball = Load();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
+        sw.Stop();
+        int fallen = 0;
+        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (pin.transform.up.Y < 0.95f) fallen++;
+        Benchmarks.Print("8-second throw simulated headless (480 frames)", sw.Elapsed.TotalMilliseconds, "ms");
+        Benchmarks.Print("speed against real time", 8.0 / sw.Elapsed.TotalSeconds, "x");
+        Benchmarks.Print("pins down after the throw", fallen, "pins");
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using static Quillmoor.Engine.UiBuild;
+
+namespace Quillmoor.Game;
+
+/// <summary>A contact sheet of every picture the art manifest lists, each under its folder and name.</summary>
+public static class DesignArtGallery
+{
+    public const string SceneName = "DesignArtGallery";
+
+    const int Columns = 16;
+    const float CellW = 118, CellH = 88, Left = 8, TopY = -64;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    static void Build()
+    {
+        var canvas = Canvas("Design Art Canvas");
+        var root = canvas.transform;
+        var bg = Image(root, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/white", Color.Bytes(38, 44, 62));
+        bg.rectTransform.Stretch();
+        bg.raycastTarget = false;
+        Label(root, "Title", $"<b>Design art</b>  <size=22><color=#9fc3ff>{DesignArtContent.Manifest.Count} pictures from art.csv, by folder</color></size>",
+            TopLeft, new Vector2(16, -8), new Vector2(1880, 48), 34, Color.white, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+
+        int cell = 0;
+        string? folder = null;
+        foreach (var e in DesignArtContent.Manifest)
+        {
+            int slash = e.Path.LastIndexOf('/');
+            var dir = e.Path[..slash];
+            if (dir != folder)
+            {
+                folder = dir;
+                var head = Image(root, "Folder " + dir, TopLeft, Place(cell), new Vector2(CellW - 4, CellH - 4), "ui/panel", Color.Bytes(70, 60, 30));
+                head.rectTransform.pivot = TopLeft;
+                Label(head.transform, "Name", dir + "/", Center, Vector2.Zero, new Vector2(CellW - 10, CellH - 10), 17, Color.Bytes(255, 215, 110));
+                cell++;
+            }
+            var box = Image(root, e.Path, TopLeft, Place(cell), new Vector2(CellW - 4, CellH - 4), "ui/panel", Color.Bytes(56, 66, 94));
+            box.rectTransform.pivot = TopLeft;
+            var pic = Image(box.transform, "Picture", Top, new Vector2(0, -4), e.IsTexture ? new Vector2(96, 48) : new Vector2(54, 54));
+            pic.rectTransform.pivot = new Vector2(0.5f, 1);
+            pic.sprite = e.IsTexture
+                ? Resources.Load<Texture>(e.Path) is { } t ? Sprite.Create(t) : null
+                : Resources.Load<Sprite>(e.Path);
+            var name = e.Path[(slash + 1)..];
+            Label(box.transform, "Name", name, Bottom, new Vector2(0, 2), new Vector2(CellW - 6, 28), name.Length > 15 ? 10 : name.Length > 12 ? 12 : 14, Color.white)
+                .rectTransform.pivot = new Vector2(0.5f, 0);
+            cell++;
+        }
+    }
+
+    static Vector2 Place(int cell) => new(Left + cell % Columns * CellW, TopY - cell / Columns * CellH);
+}

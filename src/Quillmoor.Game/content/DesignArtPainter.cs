@@ -1,0 +1,174 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// Paints the placeholder pictures of the design data: a shape in the item's colour with a short glyph on
+/// it, so every ball, pin, pack and medal is told apart at a glance until real art exists.
+/// </summary>
+public static class DesignArtPainter
+{
+    public const int IconSize = 128;
+    public const int TextureWidth = 256, TextureHeight = 128;
+
+    static readonly Color Ink = Color.Bytes(24, 20, 32, 255);
+
+    /// <summary>A sprite of the shape, or null for an unknown shape name.</summary>
+    public static Sprite? Icon(string name, string shape, string glyph, Color fill)
+    {
+        if (!Shapes.TryGetValue(shape, out var sdf)) return null;
+        float k = IconSize / 2f;
+        var tex = Painter.Paint(IconSize, IconSize, name, p =>
+        {
+            // Shapes live in a -1..1 square with y up; texture rows go down.
+            var q = new Vector2((p.X - k) / k, (k - p.Y) / k) / 0.9f;
+            return sdf(q) * k * 0.9f;
+        }, fill, Ink, IconSize * 0.045f);
+        Glyph(tex, glyph, IconSize / 2, IconSize / 2 + (shape == "pin" ? 14 : 0), 5);
+        tex.Apply();
+        var sprite = Sprite.Create(tex);
+        sprite.name = name;
+        return sprite;
+    }
+
+    /// <summary>A wrap-around texture for a ball or pin model: the colour with bands and the glyph.</summary>
+    public static Texture ModelTexture(string name, string glyph, Color fill)
+    {
+        var tex = new Texture(TextureWidth, TextureHeight, name);
+        var band = Color.Lerp(fill, Color.white, 0.45f);
+        for (int y = 0; y < TextureHeight; y++)
+        {
+            bool stripe = y is > 52 and < 60 or > 68 and < 76;
+            for (int x = 0; x < TextureWidth; x++) tex.SetPixel(x, y, stripe ? band : fill);
+        }
+        Glyph(tex, glyph, TextureWidth / 4, TextureHeight / 2, 6);
+        Glyph(tex, glyph, TextureWidth * 3 / 4, TextureHeight / 2, 6);
+        tex.Apply();
+        return tex;
+    }
+
+    public static bool HasShape(string shape) => shape == "texture" || Shapes.ContainsKey(shape);
+
+    /// <summary>Whether every character of the glyph can be drawn.</summary>
+    public static bool CanDraw(string glyph)
+    {
+        foreach (var c in glyph) if (!Font5x7.ContainsKey(c)) return false;
+        return true;
+    }
+
+    // ---- glyphs: a small 5x7 pixel font, drawn white with a dark rim, centred on (cx, cy)
+
+    static void Glyph(Texture tex, string text, int cx, int cy, int scale)
+    {
+        if (text.Length == 0) return;
+        int fit = (tex.width - 16) / (text.Length * 6);
+        scale = Math.Max(1, Math.Min(scale, fit));
+        int w = (text.Length * 6 - 1) * scale, h = 7 * scale;
+        int x0 = cx - w / 2, y0 = cy - h / 2;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            for (int i = 0; i < text.Length; i++)
+            {
+                if (!Font5x7.TryGetValue(text[i], out var rows)) continue;
+                for (int r = 0; r < 7; r++)
+                    for (int c = 0; c < 5; c++)
+                    {
+                        if (rows[r][c] != '#') continue;
+                        int px = x0 + (i * 6 + c) * scale, py = y0 + r * scale;
+                        if (pass == 0) Block(tex, px - 2, py - 2, scale + 4, Ink);
+                        else Block(tex, px, py, scale, Color.white);
+                    }
+            }
+        }
+    }
+
+    static void Block(Texture tex, int x, int y, int size, Color c)
+    {
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++) tex.SetPixel(x + i, y + j, c);
+    }
+
+    static readonly Dictionary<char, string[]> Font5x7 = new()
+    {
+        ['0'] = [" ### ", "#   #", "#  ##", "# # #", "##  #", "#   #", " ### "],
+        ['1'] = ["  #  ", " ##  ", "  #  ", "  #  ", "  #  ", "  #  ", " ### "],
+        ['2'] = [" ### ", "#   #", "    #", "   # ", "  #  ", " #   ", "#####"],
+        ['3'] = ["#####", "   # ", "  #  ", "   # ", "    #", "#   #", " ### "],
+        ['4'] = ["   # ", "  ## ", " # # ", "#  # ", "#####", "   # ", "   # "],
+        ['5'] = ["#####", "#    ", "#### ", "    #", "    #", "#   #", " ### "],
+        ['6'] = ["  ## ", " #   ", "#    ", "#### ", "#   #", "#   #", " ### "],
+        ['7'] = ["#####", "    #", "   # ", "  #  ", " #   ", " #   ", " #   "],
+        ['8'] = [" ### ", "#   #", "#   #", " ### ", "#   #", "#   #", " ### "],
+        ['9'] = [" ### ", "#   #", "#   #", " ####", "    #", "   # ", " ##  "],
+        ['A'] = [" ### ", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
+        ['B'] = ["#### ", "#   #", "#   #", "#### ", "#   #", "#   #", "#### "],
+        ['C'] = [" ### ", "#   #", "#    ", "#    ", "#    ", "#   #", " ### "],
+        ['D'] = ["###  ", "#  # ", "#   #", "#   #", "#   #", "#  # ", "###  "],
+        ['E'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#####"],
+        ['F'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#    "],
+        ['G'] = [" ### ", "#   #", "#    ", "# ###", "#   #", "#   #", " ####"],
+        ['H'] = ["#   #", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
+        ['I'] = [" ### ", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", " ### "],
+        ['J'] = ["  ###", "   # ", "   # ", "   # ", "   # ", "#  # ", " ##  "],
+        ['K'] = ["#   #", "#  # ", "# #  ", "##   ", "# #  ", "#  # ", "#   #"],
+        ['L'] = ["#    ", "#    ", "#    ", "#    ", "#    ", "#    ", "#####"],
+        ['M'] = ["#   #", "## ##", "# # #", "# # #", "#   #", "#   #", "#   #"],
+        ['N'] = ["#   #", "#   #", "##  #", "# # #", "#  ##", "#   #", "#   #"],
+        ['O'] = [" ### ", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
+        ['P'] = ["#### ", "#   #", "#   #", "#### ", "#    ", "#    ", "#    "],
+        ['Q'] = [" ### ", "#   #", "#   #", "#   #", "# # #", "#  # ", " ## #"],
+        ['R'] = ["#### ", "#   #", "#   #", "#### ", "# #  ", "#  # ", "#   #"],
+        ['S'] = [" ####", "#    ", "#    ", " ### ", "    #", "    #", "#### "],
+        ['T'] = ["#####", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", "  #  "],
+        ['U'] = ["#   #", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
+        ['V'] = ["#   #", "#   #", "#   #", "#   #", "#   #", " # # ", "  #  "],
+        ['W'] = ["#   #", "#   #", "#   #", "# # #", "# # #", "# # #", " # # "],
+        ['X'] = ["#   #", "#   #", " # # ", "  #  ", " # # ", "#   #", "#   #"],
+        ['Y'] = ["#   #", "#   #", " # # ", "  #  ", "  #  ", "  #  ", "  #  "],
+        ['Z'] = ["#####", "    #", "   # ", "  #  ", " #   ", "#    ", "#####"],
+        ['d'] = ["    #", "    #", " ## #", "#  ##", "#   #", "#   #", " ####"],
+        ['$'] = ["  #  ", " ####", "# #  ", " ### ", "  # #", "#### ", "  #  "],
+    };
+
+    // ---- shapes, signed distances in a -1..1 square with y up (negative inside)
+
+    static float Circle(Vector2 p, float r) => p.Length() - r;
+    static float Box(Vector2 p, float w, float h, float r) => Painter.RoundBox(p, new Vector2(w, h), r);
+    static float Union(float a, float b) => MathF.Min(a, b);
+    static float Cut(float a, float b) => MathF.Max(a, -b);
+    static Vector2[] Poly(params float[] xy)
+    {
+        var v = new Vector2[xy.Length / 2];
+        for (int i = 0; i < v.Length; i++) v[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
+        return v;
+    }
+
+    static readonly Vector2[] GemPts = Poly(-0.55f, 0.75f, 0.55f, 0.75f, 0.95f, 0.25f, 0f, -0.9f, -0.95f, 0.25f);
+    static readonly Vector2[] BoltPts = Poly(0.2f, 0.95f, -0.6f, -0.1f, -0.05f, -0.1f, -0.25f, -0.95f, 0.6f, 0.15f, 0.05f, 0.15f);
+    static readonly Vector2[] ShieldPts = Poly(-0.8f, 0.85f, 0.8f, 0.85f, 0.8f, 0.1f, 0f, -0.95f, -0.8f, 0.1f);
+    static readonly Vector2[] CrownPts = Poly(-0.9f, -0.6f, 0.9f, -0.6f, 0.9f, 0.7f, 0.45f, 0.15f, 0f, 0.8f, -0.45f, 0.15f, -0.9f, 0.7f);
+    static readonly Vector2[] RibbonPts = Poly(-0.45f, 0.95f, -0.1f, 0.95f, 0f, 0.3f, 0.1f, 0.95f, 0.45f, 0.95f, 0.25f, 0.2f, -0.25f, 0.2f);
+
+    static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
+    {
+        ["coin"] = p => Cut(Circle(p, 0.95f), MathF.Abs(p.Length() - 0.7f) - 0.03f),
+        ["gem"] = p => Painter.Polygon(p, GemPts),
+        ["ticket"] = p => Cut(Cut(Box(p, 0.95f, 0.55f, 0.1f), Circle(p - new Vector2(-0.95f, 0), 0.22f)), Circle(p - new Vector2(0.95f, 0), 0.22f)),
+        ["card"] = p => Box(p, 0.68f, 0.92f, 0.14f),
+        ["shield"] = p => Painter.Polygon(p, ShieldPts),
+        ["circle"] = p => Circle(p, 0.9f),
+        ["crown"] = p => Painter.Polygon(p, CrownPts),
+        ["bolt"] = p => Painter.Polygon(p, BoltPts),
+        ["ball"] = p => Cut(Cut(Cut(Circle(p, 0.93f), Circle(p - new Vector2(-0.22f, 0.55f), 0.1f)),
+            Circle(p - new Vector2(0.05f, 0.62f), 0.1f)), Circle(p - new Vector2(-0.05f, 0.3f), 0.1f)),
+        ["pin"] = p => Union(Union(Circle(p - new Vector2(0, 0.62f), 0.3f), Box(p - new Vector2(0, 0.2f), 0.14f, 0.3f, 0.1f)),
+            Circle(new Vector2(p.X, (p.Y + 0.35f) * 0.75f), 0.5f)),
+        ["badge"] = p => Box(p, 0.85f, 0.85f, 0.3f),
+        ["roundrect"] = p => Box(p, 0.92f, 0.92f, 0.25f),
+        ["chest"] = p => Cut(Box(p - new Vector2(0, -0.15f), 0.95f, 0.65f, 0.12f), Box(p - new Vector2(0, 0.12f), 0.95f, 0.03f, 0f)),
+        ["gift"] = p => Cut(Union(Box(p - new Vector2(0, -0.25f), 0.8f, 0.6f, 0.08f), Box(p - new Vector2(0, 0.45f), 0.95f, 0.18f, 0.06f)),
+            Box(p - new Vector2(0, 0.23f), 0.95f, 0.03f, 0f)),
+        ["medal"] = p => Union(Circle(p - new Vector2(0, -0.25f), 0.68f), Painter.Polygon(p, RibbonPts)),
+    };
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Quillmoor.Engine;
+
+namespace Quillmoor.Game;
+
+/// <summary>
+/// A development scene for the 3D layer: a lane in real sizes (metres, kilograms) with gutters, a pin
+/// deck, a pit and ten pins on the standard triangle; a ball is thrown down it, and again on request or
+/// after the last one settled.
+/// </summary>
+public static class PhysicsLab
+{
+    public const string SceneName = "PhysicsLab";
+    public const float LaneWidth = 1.0541f, HeadPinZ = 18.29f, PinSpacing = 0.3048f;
+    public const float BallRadius = 0.108f, BallMass = 7f;
+
+    static bool rethrow;
+
+    public static void Register() => SceneManager.Register(SceneName, Build);
+
+    /// <summary>The host calls this on a key or click; the lab throws again at its next frame.</summary>
+    public static void Rethrow() => rethrow = true;
+
+    internal static bool TakeRethrow()
+    {
+        bool r = rethrow;
+        rethrow = false;
+        return r;
+    }
+
+    static readonly PhysicsMaterial Oiled = new("oiled lane", 0.04f, 0f) { frictionCombine = PhysicMaterialCombine.Minimum };
+    static readonly PhysicsMaterial Deck = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
+    static readonly PhysicsMaterial Wood = new("pin", 0.4f, 0.2f);
+
+    static void Build()
+    {
+        var wood = new Material("lane wood", Vector4.One, 0.45f, 48f) { mainTexture = Boards() };
+        var dark = new Material("gutter", new Vector4(0.16f, 0.17f, 0.2f, 1f), 0.3f, 16f);
+        var pitMat = new Material("pit", new Vector4(0.05f, 0.05f, 0.06f, 1f), 0f);
+        var wall = new Material("kickback", new Vector4(0.22f, 0.2f, 0.3f, 1f), 0.1f);
+        var approach = new Material("approach", new Vector4(0.78f, 0.62f, 0.42f, 1f), 0.2f);
+
+        Block("Lane", "nen", new Vector3(0, -0.025f, 8.95f), new Vector3(LaneWidth, 0.05f, 18.4f), wood, Oiled);
+        Block("Pin deck", "nen", new Vector3(0, -0.025f, 18.8f), new Vector3(LaneWidth, 0.05f, 1.3f), wood, Deck);
+        Block("Approach", "Untagged", new Vector3(0, -0.025f, -2.6f), new Vector3(LaneWidth + 0.6f, 0.05f, 4.8f), approach, null);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Block(side < 0 ? "Left gutter" : "Right gutter", "Gutter", new Vector3(side * (LaneWidth * 0.5f + 0.12f), -0.09f, 9.7f), new Vector3(0.24f, 0.05f, 19.9f), dark, null);
+            Block(side < 0 ? "Left kickback" : "Right kickback", "Untagged", new Vector3(side * (LaneWidth * 0.5f + 0.3f), 0.35f, 19.4f), new Vector3(0.12f, 0.8f, 2.6f), wall, null);
+        }
+        Block("Pit", "Pit", new Vector3(0, -0.55f, 20.4f), new Vector3(2.2f, 0.1f, 1.2f), pitMat, null);
+        Block("Cushion", "Untagged", new Vector3(0, 0.3f, 21.05f), new Vector3(2.2f, 1.8f, 0.1f), pitMat, null);
+
+        var pinMat = new Material("pin", new Vector4(0.96f, 0.95f, 0.92f, 1f), 0.7f, 64f);
+        var band = new Material("pin band", new Vector4(0.85f, 0.1f, 0.12f, 1f), 0.5f, 48f);
+        var bandMesh = Mesh.Cylinder(0.0242f, 0.011f, 24);
+        var pins = new List<Rigidbody>();
+        for (int row = 0; row < 4; row++)
+            for (int i = 0; i <= row; i++)
+            {
+                var pin = new GameObject("Pin " + (pins.Count + 1)) { tag = "Pin" };
+                pin.transform.position = new Vector3((i - row * 0.5f) * PinSpacing, 0, HeadPinZ + row * PinSpacing * 0.8660254f);
+                var r = pin.AddComponent<MeshRenderer>();
+                r.mesh = PinShape.Mesh;
+                r.sharedMaterial = pinMat;
+                var hull = pin.AddComponent<ConvexCollider>();
+                hull.points = PinShape.HullPoints;
+                hull.hullTriangles = PinShape.HullTriangles;
+                hull.sharedMaterial = Wood;
+                var rb = pin.AddComponent<Rigidbody>();
+                rb.mass = PinShape.Mass;
+                foreach (float y in new[] { 0.232f, 0.25f })
+                {
+                    var stripe = new GameObject("Band");
+                    stripe.transform.SetParent(pin.transform, false);
+                    stripe.transform.localPosition = new Vector3(0, y, 0);
+                    var sr = stripe.AddComponent<MeshRenderer>();
+                    sr.mesh = bandMesh;
+                    sr.sharedMaterial = band;
+                    sr.castShadows = false;
+                }
+                pins.Add(rb);
+            }
+
+        var ball = new GameObject("Ball") { tag = "Ball" };
+        ball.transform.position = new Vector3(0.08f, BallRadius, 0);
+        var br = ball.AddComponent<MeshRenderer>();
+        br.mesh = Mesh.Sphere(BallRadius, 20, 32);
+        br.sharedMaterial = new Material("ball", new Vector4(0.12f, 0.2f, 0.62f, 1f), 0.9f, 96f);
+        ball.AddComponent<SphereCollider>().radius = BallRadius;
+        var body = ball.AddComponent<Rigidbody>();
+        body.mass = BallMass;
+        body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+
+        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0.62f, -1.7f);
+        cam.transform.LookAt(new Vector3(0, 0.05f, 14f));
+        var camera = cam.AddComponent<Camera>();
+        camera.fieldOfView = 34f;
+        camera.backgroundColor = new Vector4(0.06f, 0.07f, 0.11f, 1f);
+
+        var sun = new GameObject("Light");
+        sun.transform.rotation = MathUtil.LookRotation(new Vector3(0.45f, -1f, 0.55f), Vector3.UnitY);
+        var light = sun.AddComponent<Light>();
+        light.color = new Vector3(1f, 0.96f, 0.9f);
+        light.intensity = 0.85f;
+        RenderSettings.ambientLight = new Vector3(0.3f, 0.31f, 0.36f);
+
+        var thrower = new GameObject("Thrower").AddComponent<PhysicsLabThrower>();
+        thrower.Setup(body, pins);
+    }
+
+    static void Block(string name, string tag, Vector3 centre, Vector3 size, Material look, PhysicsMaterial? surface)
+    {
+        var go = new GameObject(name) { tag = tag };
+        go.transform.position = centre;
+        var r = go.AddComponent<MeshRenderer>();
+        r.mesh = Mesh.Box(size);
+        r.sharedMaterial = look;
+        r.castShadows = false;
+        var c = go.AddComponent<BoxCollider>();
+        c.size = size;
+        if (surface is not null) c.sharedMaterial = surface;
+    }
+
+    /// <summary>Maple boards across the lane: 39 strips of slightly different tones.</summary>
+    static MeshTexture Boards()
+    {
+        var tex = new MeshTexture(39 * 4, 64);
+        var rng = new System.Random(3);
+        for (int b = 0; b < 39; b++)
+        {
+            float tone = 0.86f + (float)rng.NextDouble() * 0.12f;
+            for (int x = b * 4; x < b * 4 + 4; x++)
+                for (int y = 0; y < tex.height; y++)
+                {
+                    float grain = 0.97f + 0.03f * MathF.Sin(y * 0.7f + b * 1.3f);
+                    float edge = x == b * 4 ? 0.85f : 1f;
+                    float t = tone * grain * edge;
+                    tex.SetPixel(x, y, 0.93f * t, 0.74f * t, 0.5f * t);
+                }
+        }
+        return tex;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Quillmoor.Game.Data;
+
+public sealed class FlagDataTable : IBaseTableDictRow<FlagDataTable, FlagDataRow, string>
+{
+    protected override string DataQueryString => "SELECT * FROM flagdata";
+}

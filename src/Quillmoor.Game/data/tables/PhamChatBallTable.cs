@@ -1,0 +1,6 @@
+namespace Quillmoor.Game.Data;
+
+public sealed class PhamChatBallTable : IBaseTableDictRow<PhamChatBallTable, PhamChatBallRow, string>
+{
+    protected override string DataQueryString => "SELECT * FROM pham_chat_ball";
+}

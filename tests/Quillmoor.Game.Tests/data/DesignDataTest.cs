@@ -1,0 +1,73 @@
+using Nimbral.DBManagerSystem;
+using Nimbral.GameDataDBSystem;
+using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
+using Quillmoor.Game.Data;
+using Quillmoor.Game.Storage;
+
+namespace Quillmoor.Game.Tests.Data;
+
+/// <summary>
+/// A fresh engine and cold design tables per test. The tables are process-wide, so every test that
+/// touches them sits in this one collection.
+/// </summary>
+[Collection(DesignDataTest.Collection)]
+public abstract class DesignDataTest : IDisposable
+{
+    public const string Collection = "design tables";
+
+    protected readonly EngineTestHost host = new();
+
+    protected DesignDataTest()
+    {
+        DesignTables.ResetAll();
+        GameDataDBSetting.ResetInstance();
+        StorageContent.Register();
+    }
+
+    public virtual void Dispose()
+    {
+        DesignTables.ResetAll();
+        GameDataDBSetting.ResetInstance();
+        DBManager.CloseAll();
+        host.Dispose();
+    }
+
+    /// <summary>The repository's design script, as the build embeds it.</summary>
+    protected static string Seed => EncryptedTemplates.ReadSeed("gamedata.sql") ?? throw new InvalidOperationException("no gamedata seed in the build");
+
+    /// <summary>
+    /// Serves a plain (unkeyed) game-data template made from the SQL, with settings that open it plain:
+    /// the data is what the tests look at, and keying costs half a second a file.
+    /// </summary>
+    protected static void UsePlainTemplate(string sql, bool setupEveryRun = true)
+    {
+        var bytes = EncryptedTemplates.Build(sql, "", "gamedata.sql");
+        Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => bytes);
+        Resources.Register(GameDataDBSetting.folderDbSetupPath + "/GameDataDBSetting", () => new GameDataDBSetting
+        {
+            m_passwordToSetup = "",
+            m_devMode = true,
+            m_devModePassword = "",
+            m_setupDBEveryTimeOpenGame = setupEveryRun,
+        });
+        GameDataDBSetting.ResetInstance();
+    }
+
+    /// <summary>A file of the repository, found from the test's output folder.</summary>
+    protected static string RepoFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Quillmoor.slnx"))) return Path.Combine(dir.FullName, relative);
+        }
+        throw new FileNotFoundException("repository root not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The art manifest's paths, with the art module's pictures registered.</summary>
+    protected static List<string> ArtManifest()
+    {
+        DesignArtContent.Register();
+        return DesignArtContent.Manifest.Select(e => e.Path).ToList();
+    }
+}
