@@ -62,6 +62,25 @@ public sealed class NodeAndEffectTests : IDisposable
         Time.timeScale = 1;
     }
 
+    [Fact]
+    public void PendingRemovalIsDroppedWithItsSceneAndANewTimerIsMadeNextTime()
+    {
+        SceneManager.Register("widgets next", () => { });
+        var n = new FloatNode("x", new Node(NodeType.BaseValue, 1));
+        var timed = new Node(NodeType.AddValue, 5);
+        n.AddNodeInDuration(timed, 0.5f);
+        host.LoadScene("widgets next");
+        Assert.Null(GameObject.Find(FloatNodeTimer.ObjectName));
+        host.RunFor(1f);
+        Assert.True(n.HasNode(timed));
+        var other = new Node(NodeType.AddValue, 2);
+        n.AddNodeInDuration(other, 0.2f);
+        Assert.NotNull(GameObject.Find(FloatNodeTimer.ObjectName));
+        host.RunFor(0.3f);
+        Assert.False(n.HasNode(other));
+        Assert.Equal(6, n.Value);
+    }
+
     ParallaxWithAcceleration Parallax(params float[] distances)
     {
         var go = new GameObject("parallax");
