@@ -105,7 +105,8 @@ public sealed class TabManagerTests : IDisposable
     {
         var (root, _, _) = Build(outerStart: "");
         root.SetActive(true);
-        Assert.True(host.Logged(TabManager.NoStartPathLine));
+        var line = Assert.Single(host.LogEntries, e => e.Message == TabManager.NoStartPathLine);
+        Assert.Same(root.transform.GetChild(0).gameObject, line.Context);
     }
 
     [Fact]
