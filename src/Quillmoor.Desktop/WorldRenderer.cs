@@ -160,6 +160,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void DrawRenderer(MeshRenderer r)
     {
         if (r.mesh is null || r.mesh.vertices.Length == 0) return;
+        if (r.mesh.vertices.Length > ushort.MaxValue)
+        {
+            // Raylib indexes with 16 bits; such a mesh has to be split by whoever made it.
+            if (tooLarge.Add(r.mesh)) Log.Warning($"Mesh '{r.mesh.name}' has {r.mesh.vertices.Length} vertices, more than can be drawn");
+            return;
+        }
         var up = Get(r.mesh);
         var m = r.sharedMaterial ?? DefaultMaterial;
         var mat = GetMaterial(m);
@@ -171,6 +177,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     }
 
     static readonly EMaterial DefaultMaterial = new("default");
+    readonly HashSet<EMesh> tooLarge = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>A dark disc on the surface under each shadow caster, softer and smaller as it rises.</summary>
     void DrawShadows(IReadOnlyList<MeshRenderer> list)
@@ -179,7 +186,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
-            if (!r.castShadows || r.mesh is null || r.mesh.vertices.Length == 0) continue;
+            if (!r.castShadows || r.mesh is null || r.mesh.vertices.Length == 0 || r.mesh.vertices.Length > ushort.MaxValue) continue;
             var up = Get(r.mesh);
             var t = r.transform;
             // The lowest point and the centre of the world bounds.

@@ -21,6 +21,7 @@ public static class GameBoot
         Content.FrameworkGallery.Register();
         WidgetGallery.Register();
         PhysicsLab.Register();
+        SheetGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {

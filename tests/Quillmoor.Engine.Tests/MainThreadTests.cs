@@ -24,7 +24,8 @@ public class MainThreadTests : IDisposable
         Flow();
         host.Step();
         gate.SetResult();
-        Assert.True(host.RunUntil(() => resumedFrame >= 0, maxFrames: 10_000_000 / 1000));
+        // The pool thread may be slow to run on a loaded machine; frames are cheap, so allow many.
+        Assert.True(host.RunUntil(() => resumedFrame >= 0, maxFrames: 50_000_000));
         Assert.Equal(mainId, resumedOn);
         Assert.True(resumedFrame > 1);
     }

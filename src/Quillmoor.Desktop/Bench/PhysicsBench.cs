@@ -27,6 +27,10 @@ internal static class PhysicsBench
         for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
 
         ball = Load();
+        for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
+        long rollStart = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
+        Benchmarks.Print("allocated per frame while the ball rolls", (GC.GetAllocatedBytesForCurrentThread() - rollStart) / 60.0, "bytes");
         while (ball.transform.position.Z < PhysicsLab.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
         var step = Engine.Engine.PhysicsStep!;
         const int n = 60;

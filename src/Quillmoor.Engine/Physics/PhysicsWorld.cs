@@ -36,6 +36,10 @@ internal static class PhysicsWorld
 
     /// <summary>Substeps per fixed step: thin pins and a fast ball stay stable and do not pass through each other.</summary>
     internal const int Substeps = 4;
+    /// <summary>Jitter's default sleep threshold (0.1 per second), squared.</summary>
+    const float WakeSpeed2 = 0.01f;
+    /// <summary>A kinematic body moved further than this in one step is placed there, not swept.</summary>
+    const float TeleportDistance = 1f;
 
     static PhysicsWorld()
     {
@@ -61,6 +65,8 @@ internal static class PhysicsWorld
         {
             Gravity = gravity,
             SubstepCount = Substeps,
+            // The extra manifold points cost about a tenth of a step and the pins stand as well without them.
+            EnableAuxiliaryContactPoints = false,
             NarrowPhaseFilter = new TriggerFilter(),
         };
         w.PreSubStep += CombineMaterials;
@@ -75,7 +81,10 @@ internal static class PhysicsWorld
         events.Clear(); ended.Clear(); building.Clear();
         structureDirty = false; stepIndex = 0; nextId = 0;
         gravity = new Vector3(0, -9.81f, 0);
+        Physics.queriesHitTriggers = true;
         ColliderPointer.Reset();
+        // A test may have swapped the world pointer for its own; a fresh engine picks colliders again.
+        WorldPointer.Handler = ColliderPointer.Handle;
     }
 
     // ---------------------------------------------------------------- registration
@@ -403,6 +412,16 @@ internal static class PhysicsWorld
         float sin = axis.Length();
         Vector3 w = sin > 1e-7f ? axis / sin * (2f * MathF.Atan2(sin, dq.W) / dt) : Vector3.Zero;
         if (v.LengthSquared() < 1e-12f) v = Vector3.Zero;
+        // A jump no sweep could make in one step (a reset to a far pose) is a teleport, not a push.
+        if ((v * dt).LengthSquared() > TeleportDistance * TeleportDistance || (w * dt).LengthSquared() > MathF.PI * MathF.PI / 4f)
+        {
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            b.Orientation = rot;
+            b.Position = target;
+            rb.seenVersion = t.version;
+            return;
+        }
         if (v == Vector3.Zero && w == Vector3.Zero && ((Vector3)b.Velocity) == Vector3.Zero && ((Vector3)b.AngularVelocity) == Vector3.Zero) return;
         b.Velocity = v;
         b.AngularVelocity = w;
@@ -416,7 +435,14 @@ internal static class PhysicsWorld
         {
             var rb = bodies[i];
             var b = rb.body!;
-            if (rb.isKinematic || !b.IsActive) continue;
+            if (rb.isKinematic) continue;
+            if (!b.IsActive)
+            {
+                // Jitter can put an island to sleep in the very step after its body was given a speed
+                // (the wake-up only resets the sleep timer of a body still awake); wake it properly.
+                if (((Vector3)b.Velocity).LengthSquared() > WakeSpeed2 || ((Vector3)b.AngularVelocity).LengthSquared() > WakeSpeed2) b.SetActivationState(true);
+                continue;
+            }
             Vector3 w = b.AngularVelocity;
             float max = rb.maxAngularVelocity;
             if (w.LengthSquared() > max * max) b.AngularVelocity = Rigidbody.ClampLength(w, max);

@@ -43,7 +43,8 @@ public sealed class ParticleEffect : MonoBehaviour
     public int particleCount => count;
     public ReadOnlySpan<Particle> particlesSpan => particles.AsSpan(0, count);
 
-    protected internal override void Awake() { if (playOnAwake) Play(); }
+    // At Start, so a builder that adds the effect can still set it up in code first.
+    protected internal override void Start() { if (playOnAwake && !playing) Play(); }
     protected internal override void OnEnable() { if (!live.Contains(this)) live.Add(this); }
     protected internal override void OnDisable() { live.Remove(this); count = 0; }
 

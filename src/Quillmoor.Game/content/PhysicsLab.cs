@@ -91,6 +91,26 @@ public static class PhysicsLab
         var body = ball.AddComponent<Rigidbody>();
         body.mass = BallMass;
         body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        var trail = new GameObject("Trail");
+        trail.transform.SetParent(ball.transform, false);
+        var sparkle = trail.AddComponent<ParticleEffect>();
+        sparkle.burstCount = 0;
+        sparkle.emitRate = 50f;
+        sparkle.lifetime = 0.45f;
+        sparkle.startSpeed = 0.25f;
+        sparkle.gravity = 0f;
+        sparkle.startSize = 0.025f;
+        sparkle.endSize = 0.004f;
+        sparkle.startColor = new Vector4(0.55f, 0.75f, 1f, 0.9f);
+        sparkle.endColor = new Vector4(0.2f, 0.3f, 1f, 0f);
+        sparkle.playOnAwake = true;
+        var burst = new GameObject("Strike burst").AddComponent<ParticleEffect>();
+        burst.burstCount = 60;
+        burst.lifetime = 0.9f;
+        burst.startSpeed = 2.2f;
+        burst.spreadAngle = 70f;
+        ball.AddComponent<PhysicsLabBall>().burst = burst;
+        SoundLibrary.Register("pin crash", SoundSynth.PinCrash());
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0.62f, -1.7f);

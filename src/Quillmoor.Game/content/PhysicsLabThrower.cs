@@ -42,6 +42,7 @@ public sealed class PhysicsLabThrower : MonoBehaviour
 
     void Throw()
     {
+        ball.GetComponent<PhysicsLabBall>()?.Rearm();
         ball.AddForce(ThrowVelocity, ForceMode.VelocityChange);
         thrownAt = Time.time;
         throws++;

@@ -29,12 +29,13 @@ public static class ScoreSheetTemplate
         root.anchoredPosition = position;
         var sheet = root.gameObject.AddComponent<PlayerScoreManager>();
 
-        sheet.Avatar = Image(root, "Avatar", Left, new Vector2(12, 0), new Vector2(110, 110), "Avatar/default player");
+        sheet.Avatar = Image(root, "Avatar", Left, new Vector2(12, 0), new Vector2(110, 110), VersusPopupTemplate.DefaultPlayerAvatar);
         sheet.Avatar.rectTransform.pivot = Left;
         sheet.Avatar.preserveAspect = true;
         sheet.txtname = Label(root, "txtname", "", TopLeft, new Vector2(136, -6), new Vector2(246, 58), 32, Ink, TextAnchor.MiddleLeft);
         sheet.txtname.rectTransform.pivot = TopLeft;
-        sheet.txtname.horizontalOverflow = HorizontalWrapMode.Overflow;
+        sheet.txtname.horizontalOverflow = HorizontalWrapMode.Wrap;
+        sheet.txtname.verticalOverflow = VerticalWrapMode.Truncate;
         sheet.txttotalScore = Label(root, "txttotalScore", "0", BottomLeft, new Vector2(136, 6), new Vector2(246, 62), 46,
             Color.Bytes(255, 214, 90), TextAnchor.MiddleLeft);
         sheet.txttotalScore.rectTransform.pivot = BottomLeft;

@@ -12,8 +12,8 @@ namespace Quillmoor.Game.Match;
 /// </summary>
 public static class VersusPopupTemplate
 {
-    public const string DefaultPlayerAvatar = "Avatar/default player";
-    public const string DefaultOpponentAvatar = "Avatar/default opponent";
+    public const string DefaultPlayerAvatar = "Avatar/mac dinh 1";
+    public const string DefaultOpponentAvatar = "Avatar/mac dinh 2";
 
     static readonly Color Ink = Color.Bytes(240, 244, 255);
 

@@ -232,4 +232,88 @@ public class RigidbodyTests
         Assert.InRange(copy.transform.position.Y, 0.135f, 0.155f);
         Assert.InRange(ball.transform.position.X, -0.01f, 0.01f);
     }
+
+    [Fact]
+    public void Kinematic_bodies_are_carried_by_their_parent_and_push_what_they_meet()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var carrier = new GameObject("Pinsetter");
+        var held = new GameObject("Held");
+        held.transform.SetParent(carrier.transform, false);
+        held.transform.localPosition = new Vector3(0, 0.15f, 0);
+        held.AddComponent<BoxCollider>().size = new Vector3(0.6f, 0.3f, 0.1f);
+        var heldBody = held.AddComponent<Rigidbody>();
+        heldBody.isKinematic = true;
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 0.1f, 0.5f);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        box.AddComponent<Rigidbody>();
+        host.RunFor(1f);
+        for (int i = 0; i < 60; i++) { carrier.transform.position += new Vector3(0, 0, 1.2f / 60f); host.Step(); }
+        Assert.True(Vector3.Distance(new Vector3(0, 0.15f, 1.2f), held.transform.position) < 1e-4f);
+        Assert.True(box.transform.position.Z > 1.2f + 0.14f, $"box at {box.transform.position}");
+    }
+
+    [Theory]
+    [InlineData(PhysicMaterialCombine.Maximum, 0.6f)]
+    [InlineData(PhysicMaterialCombine.Minimum, 0.05f)]
+    [InlineData(PhysicMaterialCombine.Average, 0.325f)]
+    public void Friction_combines_by_the_larger_value_unless_a_material_asks_otherwise(PhysicMaterialCombine rule, float expected)
+    {
+        using var host = new EngineTestHost();
+        var floor = Floor();
+        floor.GetComponent<BoxCollider>()!.sharedMaterial = new PhysicsMaterial("floor", 0.05f, 0) { frictionCombine = rule };
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 0.1f, 0);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        var body = box.AddComponent<Rigidbody>();
+        body.angularDrag = 0;
+        host.RunFor(0.5f);
+        body.velocity = new Vector3(0, 0, 3f);
+        host.RunFor(0.2f);
+        float v0 = body.velocity.Z;
+        host.RunFor(0.2f);
+        float decel = (v0 - body.velocity.Z) / 0.2f;
+        Assert.Equal(expected * 9.81f, decel, 0.15f * 9.81f * expected + 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0.45f)]
+    [InlineData(0.5f)]
+    [InlineData(0.55f)]
+    [InlineData(3f)]
+    public void A_ball_given_a_speed_while_at_rest_or_falling_asleep_moves_off(float restSeconds)
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var ball = Ball(new Vector3(0, 0.108f, 0));
+        host.RunFor(restSeconds);
+        ball.AddForce(new Vector3(0, 0, 8f), ForceMode.VelocityChange);
+        host.RunFor(0.5f);
+        Assert.True(ball.transform.position.Z > 2.5f, $"ball at {ball.transform.position} after resting {restSeconds} s");
+    }
+
+    [Fact]
+    public void A_kinematic_body_set_far_away_in_one_go_is_placed_there_without_flinging_what_touched_it()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        var bar = new GameObject("Bar");
+        bar.transform.position = new Vector3(0, 0.15f, 0f);
+        bar.AddComponent<BoxCollider>().size = new Vector3(1, 0.3f, 0.1f);
+        var barBody = bar.AddComponent<Rigidbody>();
+        barBody.isKinematic = true;
+        var box = new GameObject("Box");
+        box.transform.position = new Vector3(0, 0.1f, 0.15f);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.2f, 0.2f, 0.2f);
+        var body = box.AddComponent<Rigidbody>();
+        // Pushed along for a while, so the two are in contact.
+        for (int i = 0; i < 30; i++) { bar.transform.position += new Vector3(0, 0, 0.6f / 60f); host.Step(); }
+        bar.transform.position += new Vector3(0, 0, 3f);
+        host.Step();
+        host.Step();
+        Assert.True(body.velocity.Length() < 2f, $"box flung at {body.velocity}");
+        Assert.Equal(bar.transform.position.Z, barBody.body!.Position.Z, 3);
+    }
 }

@@ -9,9 +9,12 @@ public class PlayerRecordTests : IDisposable
     readonly EngineTestHost host = new();
     public void Dispose() => host.Dispose();
 
-    static playeringame Record(int frames)
+    PlayerScoreManager? sheet;
+
+    /// <summary>A record on a real sheet; one sheet serves every game, as Init replaces its model.</summary>
+    playeringame Record(int frames)
     {
-        var sheet = new GameObject("sheet").AddComponent<PlayerScoreManager>();
+        sheet ??= ScoreSheetTemplate.Sheet(UiBuild.Canvas("canvas").transform, "sheet", System.Numerics.Vector2.Zero);
         sheet.Init(frames, "Lan", "");
         return new playeringame { playerNickname = "player", playerscore = sheet };
     }
@@ -88,6 +91,7 @@ public class PlayerRecordTests : IDisposable
                 Assert.Equal(expected, Balls.Totals(sheet));
                 int known = Array.FindLastIndex(expected, t => t >= 0);
                 Assert.Equal(known < 0 ? 0 : expected[known], r.GetTotalScore());
+                Assert.Equal(r.GetTotalScore().ToString(), r.playerscore.txttotalScore!.text);
             }
             Assert.True(r.IsFinished(), $"game {game}: not finished after its last ball");
         }
