@@ -20,6 +20,7 @@ public static class GameBoot
         DesignArtContent.Register();
         DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
+        WidgetGallery.Register();
         PhysicsLab.Register();
         SheetGallery.Register();
 
