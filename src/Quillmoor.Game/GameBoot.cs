@@ -21,6 +21,7 @@ public static class GameBoot
         Content.FrameworkGallery.Register();
         PhysicsLab.Register();
         SheetGallery.Register();
+        Content.RecordsGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
