@@ -23,6 +23,7 @@ public static class GameBoot
         WidgetGallery.Register();
         PhysicsLab.Register();
         SheetGallery.Register();
+        Content.RecordsGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
