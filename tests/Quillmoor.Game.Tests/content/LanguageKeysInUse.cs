@@ -43,6 +43,7 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "gallery language", "framework gallery"),
         (LanguageGroup.UI, "gallery status", "framework gallery"),
         (LanguageGroup.UI, "gallery popup", "framework gallery"),
+        (LanguageGroup.UI, "mua thanh cong", "reward popup"),
     };
 }
 
