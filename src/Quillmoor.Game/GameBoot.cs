@@ -20,8 +20,10 @@ public static class GameBoot
         DesignArtContent.Register();
         DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
+        WidgetGallery.Register();
         PhysicsLab.Register();
         SheetGallery.Register();
+        Content.RecordsGallery.Register();
 
         SceneManager.Register(FirstScene, () =>
         {

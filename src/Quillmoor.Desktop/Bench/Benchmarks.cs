@@ -17,6 +17,7 @@ internal static class Benchmarks
         ["animation"] = AnimationBench.Run,
         ["storage"] = StorageBench.Run,
         ["language"] = LanguageBench.Run,
+        ["widgets"] = WidgetsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

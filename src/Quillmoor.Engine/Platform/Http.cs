@@ -1,0 +1,99 @@
+using System.Buffers.Binary;
+
+namespace Quillmoor.Engine;
+
+/// <summary>
+/// Downloads over HTTP. The transfer runs off the main thread; the result lands on the main thread at
+/// the start of a frame, so a routine that yields the download reads it there. Tests swap the message
+/// handler for a scripted one.
+/// </summary>
+public static class Http
+{
+    static HttpClient? client;
+    static HttpMessageHandler? handler;
+
+    static Http() => Engine.Resetting += () => Handler = null;
+
+    /// <summary>The transport; none means the real network.</summary>
+    public static HttpMessageHandler? Handler
+    {
+        get => handler;
+        set { handler = value; client = null; }
+    }
+
+    static HttpClient Client => client ??= handler is null
+        ? new HttpClient { Timeout = TimeSpan.FromSeconds(30) }
+        : new HttpClient(handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(30) };
+
+    /// <summary>The bytes at the address; a body longer than maxBytes is an error, not a cut.</summary>
+    public static HttpDownload GetBytes(string url, long maxBytes) => Start(url, maxBytes, 0);
+
+    /// <summary>A PNG picture at the address; larger than maxSide pixels on a side is refused before decoding.</summary>
+    public static HttpDownload GetTexture(string url, long maxBytes, int maxSide) => Start(url, maxBytes, maxSide);
+
+    static HttpDownload Start(string url, long maxBytes, int maxSide)
+    {
+        var download = new HttpDownload(url);
+        var http = Client;
+        _ = Task.Run(async () =>
+        {
+            byte[]? bytes = null;
+            Texture? texture = null;
+            string? error = null;
+            try
+            {
+                bytes = await Read(http, url, maxBytes).ConfigureAwait(false);
+                if (maxSide > 0) texture = Decode(bytes, url, maxSide);
+            }
+            catch (Exception e) { error = e.Message; bytes = null; texture = null; }
+            MainThread.Post(() => download.Finish(bytes, texture, error));
+        });
+        return download;
+    }
+
+    static async Task<byte[]> Read(HttpClient http, string url, long maxBytes)
+    {
+        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
+        if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
+        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        using var into = new MemoryStream();
+        var buffer = new byte[16384];
+        int n;
+        while ((n = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        {
+            if (into.Length + n > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
+            into.Write(buffer, 0, n);
+        }
+        return into.ToArray();
+    }
+
+    static Texture Decode(byte[] bytes, string name, int maxSide)
+    {
+        // The header names the size: refuse a huge picture before its pixels are unpacked.
+        if (bytes.Length < 24) throw new InvalidDataException("not a PNG picture");
+        long w = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16)), h = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
+        if (w > maxSide || h > maxSide) throw new InvalidDataException($"picture {w}x{h} above {maxSide} pixels a side");
+        return Png.Decode(bytes, name);
+    }
+}
+
+/// <summary>One download; yield it in a routine to wait for it.</summary>
+public sealed class HttpDownload : CustomYieldInstruction
+{
+    public string url { get; }
+    public bool isDone { get; private set; }
+    /// <summary>None on success.</summary>
+    public string? error { get; private set; }
+    public byte[]? bytes { get; private set; }
+    public Texture? texture { get; private set; }
+
+    internal HttpDownload(string url) => this.url = url;
+
+    internal void Finish(byte[]? bytes, Texture? texture, string? error)
+    {
+        this.bytes = bytes; this.texture = texture; this.error = error; isDone = true;
+    }
+
+    public override bool keepWaiting => !isDone;
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Nimbral.LanguageSystem;
+using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using static Quillmoor.Engine.UiBuild;
+
+namespace Quillmoor.Game.Content;
+
+/// <summary>
+/// The reward popup: a keyed title, a large icon (a gift by default) and a row of item cells. It lives
+/// across scenes on its own canvas, above the menu popups it usually follows.
+/// </summary>
+public static class RewardPopupTemplate
+{
+    public const int SortingOrder = ScreenLayer.Popups + 50;
+    public const string DefaultIcon = "Icons/gift";
+
+    public static void Register() => Resources.RegisterTemplate("Popup/" + PopUpShowItem.PopupName, Build);
+
+    static GameObject Build()
+    {
+        var parts = PopupTemplate.Build(PopUpShowItem.PopupName, new Vector2(900, 560), null, SortingOrder);
+        var panel = parts.panel.transform;
+        var title = Label(panel, "Title", "", Top, new Vector2(0, -60), new Vector2(820, 80), 52, Color.Bytes(255, 220, 110));
+        var element = title.WithKey("mua thanh cong");
+        element.m_updateOnAwake = false;
+        var icon = Image(panel, "Icon", Top, new Vector2(0, -200), new Vector2(170, 170), DefaultIcon);
+
+        var row = Node(panel, "Items", Bottom, new Vector2(0, 140), new Vector2(820, 180));
+        var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.spacing = 24;
+        layout.childAlignment = TextAnchor.MiddleCenter;
+
+        var cell = Image(panel, "Item", Center, Vector2.Zero, new Vector2(160, 180), "ui/panel", Color.Bytes(20, 28, 50, 220));
+        var cellIcon = Image(cell.transform, "Icon", Top, new Vector2(0, -70), new Vector2(110, 110));
+        var amount = Label(cell.transform, "Amount", "", Bottom, new Vector2(0, 30), new Vector2(150, 50), 36);
+        var show = cell.gameObject.AddComponent<ItemShow>();
+        show.icon = cellIcon;
+        show.txtsoluong = amount;
+        cell.gameObject.SetActive(false);
+
+        var screen = parts.root.AddComponent<PopUpShowItem>();
+        screen.icon = icon;
+        screen.m_container = row;
+        screen.m_item = show;
+        screen.txttitle = element;
+        return parts.root;
+    }
+}
