@@ -43,7 +43,19 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "gallery language", "framework gallery"),
         (LanguageGroup.UI, "gallery status", "framework gallery"),
         (LanguageGroup.UI, "gallery popup", "framework gallery"),
-        (LanguageGroup.UI, "mua thanh cong", "reward popup"),
+        (LanguageGroup.UI, "mua thanh cong", "reward popup titles"),
+        (LanguageGroup.UI, "open ball", "reward popup titles"),
+        (LanguageGroup.UI, "open pin", "reward popup titles"),
+        (LanguageGroup.UI, "level up", "reward popup titles"),
+        (LanguageGroup.UI, "qua vip ngay", "reward popup titles"),
+        (LanguageGroup.UI, "titleloggingift", "reward popup titles"),
+        (LanguageGroup.UI, "qua lan dau", "reward popup titles"),
+        (LanguageGroup.UI, "dang nhap fb", "reward popup titles"),
+        (LanguageGroup.UI, "chien thang challenge", "reward popup titles"),
+        (LanguageGroup.UI, "free gift moi gio", "reward popup titles"),
+        (LanguageGroup.UI, "free gift video", "reward popup titles"),
+        (LanguageGroup.UI, "free gift rate app", "reward popup titles"),
+        (LanguageGroup.UI, "qua quay so", "reward popup titles"),
     };
 }
 
