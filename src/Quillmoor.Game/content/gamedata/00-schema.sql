@@ -11,7 +11,8 @@
 --  * INTEGER PRIMARY KEY for the numbered keys ("level", "day", "number"), TEXT PRIMARY KEY for the rest;
 --  * declared types follow how the game reads a column: REAL for float columns (a whole number is then
 --    still stored as REAL, which the float read insists on), INTEGER and TEXT otherwise;
---  * NOT NULL everywhere except the columns read as free text (those may be empty);
+--  * NOT NULL everywhere except the columns read as free text (those may be empty), keys included:
+--    SQLite lets a TEXT PRIMARY KEY hold NULL;
 --  * column names are the game's own, misspellings included ("score_taget");
 --  * every INSERT names its columns.
 
@@ -19,18 +20,18 @@
 -- Schema
 -- ---------------------------------------------------------------------------------------------------
 CREATE TABLE game_item (
-    id              TEXT PRIMARY KEY,
+    id              TEXT PRIMARY KEY NOT NULL,
     item_type       TEXT NOT NULL,
     key_name        TEXT,
     key_description TEXT,
     link_icon       TEXT
 );
 CREATE TABLE pham_chat_ball (
-    id        TEXT PRIMARY KEY,
+    id        TEXT PRIMARY KEY NOT NULL,
     link_icon TEXT NOT NULL
 );
 CREATE TABLE ball_data (
-    id           TEXT PRIMARY KEY,
+    id           TEXT PRIMARY KEY NOT NULL,
     weight       REAL NOT NULL,
     power        REAL NOT NULL,
     level_unlock INTEGER NOT NULL,
@@ -47,12 +48,12 @@ CREATE TABLE ball_update (
     UNIQUE (id_ball, level)
 );
 CREATE TABLE pin_data (
-    id           TEXT PRIMARY KEY,
+    id           TEXT PRIMARY KEY NOT NULL,
     link_model   TEXT NOT NULL,
     level_unlock INTEGER NOT NULL
 );
 CREATE TABLE flagdata (
-    id        TEXT PRIMARY KEY,
+    id        TEXT PRIMARY KEY NOT NULL,
     link_icon TEXT NOT NULL
 );
 CREATE TABLE thong_tin_man_choi (
@@ -72,7 +73,7 @@ CREATE TABLE challenge_data (
     score_taget INTEGER NOT NULL
 );
 CREATE TABLE shop (
-    shop_id        TEXT PRIMARY KEY,
+    shop_id        TEXT PRIMARY KEY NOT NULL,
     key_name       TEXT NOT NULL,
     category       TEXT NOT NULL,
     game_item_data TEXT NOT NULL,
@@ -82,13 +83,13 @@ CREATE TABLE shop (
     data_bonus     TEXT
 );
 CREATE TABLE vip_data (
-    id_goi_vip   TEXT PRIMARY KEY,
+    id_goi_vip   TEXT PRIMARY KEY NOT NULL,
     so_ngay_dung INTEGER NOT NULL,
     data_gift    TEXT NOT NULL,
     link_icon    TEXT NOT NULL
 );
 CREATE TABLE free_gift (
-    id        TEXT PRIMARY KEY,
+    id        TEXT PRIMARY KEY NOT NULL,
     gift_data TEXT NOT NULL
 );
 CREATE TABLE daily_gift (
@@ -101,7 +102,7 @@ CREATE TABLE lucky_draw (
     ti_le  REAL NOT NULL
 );
 CREATE TABLE achievement (
-    id              TEXT PRIMARY KEY,
+    id              TEXT PRIMARY KEY NOT NULL,
     "order"         INTEGER NOT NULL,
     action_request  TEXT NOT NULL,
     key_name        TEXT NOT NULL,
@@ -116,7 +117,7 @@ CREATE TABLE achievement_level (
     UNIQUE (achievement_id, level)
 );
 CREATE TABLE player_rank (
-    id            TEXT PRIMARY KEY,
+    id            TEXT PRIMARY KEY NOT NULL,
     "order"       INTEGER NOT NULL,
     level_request INTEGER NOT NULL,
     link_icon     TEXT NOT NULL,
