@@ -403,6 +403,19 @@ static class DesignRules
             var first = g.GiftData is { Count: > 0 } l ? l[0].id : null;
             if (first is not ("coin" or "gem" or "ve quay")) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: first gift \"{first}\"");
             if (g.FromTop > g.ToTop || g.FromTop < 1) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: not a place range");
+            var category = ranks.Any(r => r.ID == g.PlayerRankID) ? "rank" : "top";
+            if (g.Category != category) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: category \"{g.Category}\", not \"{category}\"");
+        }
+        // The popups list a board's rows in table order, and a place finds its reward by the first range
+        // that holds it: the ranges run from place 1 upwards without gaps or overlaps.
+        foreach (var board in gifts.GroupBy(g => g.PlayerRankID))
+        {
+            int next = 1;
+            foreach (var g in board)
+            {
+                if (g.FromTop != next) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: the range should start at place {next}");
+                next = g.ToTop + 1;
+            }
         }
         return bad;
     }
