@@ -24,28 +24,17 @@ public abstract class IBaseTableListRow<T0, T1> : DesignTable<T0>
 }
 
 /// <summary>A keyless-table variant whose rows still carry a key, found by a scan. No table uses it.</summary>
-public abstract class IBaseTableListRow<T0, T1, T2> : DesignTable<T0>
+public abstract class IBaseTableListRow<T0, T1, T2> : IBaseTableListRow<T0, T1>
     where T0 : IBaseTableListRow<T0, T1, T2>, new()
     where T1 : IBaseRow<T2>, new()
 {
-    protected List<T1>? m_listRow;
+    public static List<T1> ListRow => Rows;
 
-    public static List<T1> ListRow
-    {
-        get
-        {
-            var t = Instance;
-            if (t.m_listRow is null) t.Fill(t.m_listRow = new List<T1>());
-            return t.m_listRow;
-        }
-    }
-
+    /// <summary>The first row in list order with that key; null when none.</summary>
     public static T1? GetRowById(T2 id)
     {
         foreach (var row in ListRow)
             if (EqualityComparer<T2>.Default.Equals(row.ID, id)) return row;
         return null;
     }
-
-    private protected override void Forget() => m_listRow = null;
 }
