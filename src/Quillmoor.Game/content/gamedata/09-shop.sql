@@ -52,12 +52,10 @@ INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_dat
 INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 9', 'ball 9', 'ball1', '[{"id":"ball 9","amount":1}]', 'money', '{"money_type":"coin","price":25000}', '', '');
 INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 10', 'ball 10', 'ball1', '[{"id":"ball 10","amount":1}]', 'money', '{"money_type":"coin","price":40000}', '', '');
 INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 11', 'ball 11', 'ball1', '[{"id":"ball 11","amount":1}]', 'money', '{"money_type":"coin","price":60000}', '', '');
--- Ball 12 sits between ball 11 (60,000 coins) and ball 13 (100,000 coins). Tickets cost 400-500 coins
--- (or about 3 gems) each, so the 40 first planned here came to about 16,000 coins, a fifth of its
--- neighbours, and would have made the coin balls of that tier pointless. 150 tickets is about 60,000 to
--- 75,000 coins: still a small saving for saving tickets, as ball 6's 15 tickets (6,000-7,500) is next to
--- ball 5 and ball 7 (7,500 and 12,000).
-INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 12', 'ball 12', 'ball1', '[{"id":"ball 12","amount":1}]', 'nguyen lieu', '{"nguyen lieu id":"ve quay","amount":150}', '', '');
+-- Ball 12 is the tier's ticket ball, as ball 6 is the tier below's. Tickets cost 400-500 coins (or about
+-- 3 gems) each in the shop, so 40 of them come to about 16,000-20,000 coins: a reward for the player who
+-- saves tickets from the wheel and gifts rather than spends them.
+INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 12', 'ball 12', 'ball1', '[{"id":"ball 12","amount":1}]', 'nguyen lieu', '{"nguyen lieu id":"ve quay","amount":40}', '', '');
 INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 13', 'ball 13', 'ball1', '[{"id":"ball 13","amount":1}]', 'money', '{"money_type":"coin","price":100000}', '', '');
 INSERT INTO shop (shop_id, key_name, category, game_item_data, buy_type, buy_data, link_icon, data_bonus) VALUES ('shop ball 14', 'ball 14', 'ball1', '[{"id":"ball 14","amount":1}]', 'money', '{"money_type":"coin","price":150000}', '', '');
 -- ball2
