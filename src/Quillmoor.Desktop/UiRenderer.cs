@@ -18,6 +18,7 @@ internal sealed class UiRenderer : IDisposable
 {
     readonly Dictionary<ETexture, (Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Raylib_cs.Font> fonts = new();
+    readonly Dictionary<string, byte[]> fontFiles = new();
     int fontVersion = -1;
     int[] codepoints = Array.Empty<int>();
     int screenH;
@@ -242,10 +243,23 @@ internal sealed class UiRenderer : IDisposable
         pixelSize = Quantize(Math.Clamp(pixelSize, 6, 256));
         int key = pixelSize * 2 + (bold ? 1 : 0);
         if (fonts.TryGetValue(key, out var font)) return font;
-        font = codepoints.Length == 0 ? Raylib.GetFontDefault() : Raylib.LoadFontEx(f.path, pixelSize, codepoints, codepoints.Length);
+        font = GlyphAtlas.Load(FontFile(f.path), pixelSize, codepoints) ?? Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[key] = font;
         return font;
+    }
+
+    byte[] FontFile(string path)
+    {
+        if (fontFiles.TryGetValue(path, out var bytes)) return bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Font file '{path}' unreadable ({ex.Message}); drawing with the built-in font");
+            bytes = [];
+        }
+        fontFiles[path] = bytes;
+        return bytes;
     }
 
     /// <summary>
