@@ -16,6 +16,7 @@ internal static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
         ["storage"] = StorageBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
