@@ -168,14 +168,15 @@ public class DBManagerTests : StorageTest
     [Fact]
     public void PathsThatDifferInCaseOrSeparatorShareOneRegistryList()
     {
-        DBManager.SetupDB(StorageTestKit.UserTemplate, "Database/X.db", StorageTestKit.UserTemplatePassword, "first-key");
-        var a = DBManager.Create("", "Database/X.db", "", "first-key")!;
-        var b = DBManager.Create("", "Database\\X.db", "", "first-key")!;
+        string firstKey = StorageTestKit.LivePassword;
+        StorageTestKit.LayDown("Database/X.db", StorageTestKit.UserFileKeyedWith(firstKey));
+        var a = DBManager.Create("", "Database/X.db", "", firstKey)!;
+        var b = DBManager.Create("", "Database\\X.db", "", firstKey)!;
         Assert.Equal(new[] { a, b }, DBManager.GetListConnecting("database/x.db"));
         Assert.Equal(DBManager.GetFullFilePath("Database/X.db"), DBManager.GetFullFilePath("Database\\X.db"));
 
         var keyedWithFirst = File.ReadAllBytes(Full("Database/X.db"));
-        DBManager.SetupDB(keyedWithFirst, "Database\\X.db", "first-key", "second-key");
+        DBManager.SetupDB(keyedWithFirst, "Database\\X.db", firstKey, "second-key");
 
         Assert.True(a.IsConnected && b.IsConnected);
         Assert.Equal(new[] { a, b }, DBManager.GetListConnecting("DATABASE/X.DB"));
