@@ -8,7 +8,37 @@ public partial class UserData
     readonly List<string> m_listSyncingFromServer = new();
     readonly DocumentSync m_sync;
 
-    private protected override StoreSync<string, SyncObjectUD> Sync => m_sync;
+    /// <summary>The time-out's delay; tests complete it by hand.</summary>
+    internal Func<int, Task> DelayForTimeout { get => m_sync.Delay; set => m_sync.Delay = value; }
+
+    internal int SyncToServerTimeoutMs => m_sync.ToServerTimeoutMs;
+    internal int SyncFromServerTimeoutMs => m_sync.FromServerTimeoutMs;
+
+    public void SetSyncToServerTimeout(float seconds) => m_sync.SetToServerTimeout(seconds);
+    public void SetSyncFromServerTimeout(float seconds) => m_sync.SetFromServerTimeout(seconds);
+
+    // Nothing in the game installs a hook. A host that does must authenticate the server and the user
+    // and validate every payload, because whatever a download answers replaces the local items.
+    public void SetFuncSyncOneToServer(Func<string, SyncObjectUD, Task<bool>>? func) => m_sync.OneToServer = func;
+    public void SetFuncSyncListToServer(Func<string, List<SyncObjectUD>, Task<bool>>? func) => m_sync.ListToServer = func;
+    public void SetFuncSyncOneFromServer(Func<string, string, Task<SyncObjectUD?>>? func) => m_sync.OneFromServer = func;
+    public void SetFuncSyncListFromServer(Func<string, List<string>, Task<List<SyncObjectUD>?>>? func) => m_sync.ListFromServer = func;
+    public void SetFuncSyncAllFromServer(Func<string, Task<List<SyncObjectUD>?>>? func) => m_sync.AllFromServer = func;
+
+    public bool CheckSyncingToServer(string filePath) => m_sync.Uploading(filePath);
+    public bool CheckSyncingToServer() => m_sync.AnyUpload;
+    public bool CheckSyncingFromServer(string filePath) => m_sync.Downloading(filePath);
+    public bool CheckSyncingFromServer() => m_sync.AnyDownload;
+    public bool CheckSyncingAllFromServer() => m_sync.SyncingAllFromServer;
+
+    public bool HasDataNotSynced => m_sync.HasDataNotSynced;
+
+    public Task<SyncResult> SyncOneToServer(string filePath) => m_sync.SyncOneToServer(filePath);
+    public Task<SyncResult> SyncListToServer(List<string> listFilePath) => m_sync.SyncListToServer(listFilePath);
+    public Task<SyncResult> SyncAllNotSyncToServer() => m_sync.SyncAllNotSyncToServer();
+    public Task<SyncResult> SyncOneFromServer(string filePath) => m_sync.SyncOneFromServer(filePath);
+    public Task<SyncResult> SyncListFromServer(List<string> listFilePathInput) => m_sync.SyncListFromServer(listFilePathInput);
+    public Task<SyncResult> SyncAllFromServer() => m_sync.SyncAllFromServer();
 
     /// <summary>Each document is sent under the path as the caller wrote it.</summary>
     sealed class DocumentSync : StoreSync<string, SyncObjectUD>

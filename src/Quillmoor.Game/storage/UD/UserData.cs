@@ -8,7 +8,7 @@ namespace Nimbral.SaveUltraSystem.UD;
 /// save changes the copy at once and queues a change that the background writer puts on disk.
 /// The copy and every public operation belong to the main thread.
 /// </summary>
-public partial class UserData : SaveStore<string, SyncObjectUD>
+public partial class UserData : SaveStore
 {
     const string Name = "UserData";
 

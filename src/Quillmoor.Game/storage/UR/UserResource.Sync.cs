@@ -10,7 +10,38 @@ public partial class UserResource
     readonly List<long> m_listSyncingFromServer = new();
     readonly RowSync m_sync;
 
-    private protected override StoreSync<long, SyncObjectUR> Sync => m_sync;
+    /// <summary>The time-out's delay; tests complete it by hand.</summary>
+    internal Func<int, Task> DelayForTimeout { get => m_sync.Delay; set => m_sync.Delay = value; }
+
+    internal int SyncToServerTimeoutMs => m_sync.ToServerTimeoutMs;
+    internal int SyncFromServerTimeoutMs => m_sync.FromServerTimeoutMs;
+
+    public void SetSyncToServerTimeout(float seconds) => m_sync.SetToServerTimeout(seconds);
+    public void SetSyncFromServerTimeout(float seconds) => m_sync.SetFromServerTimeout(seconds);
+
+    // Nothing in the game installs a hook. A host that does must authenticate the server and the user
+    // and validate every payload, because whatever a download answers replaces the local items.
+    public void SetFuncSyncOneToServer(Func<string, SyncObjectUR, Task<bool>>? func) => m_sync.OneToServer = func;
+    public void SetFuncSyncListToServer(Func<string, List<SyncObjectUR>, Task<bool>>? func) => m_sync.ListToServer = func;
+    public void SetFuncSyncOneFromServer(Func<string, long, Task<SyncObjectUR?>>? func) => m_sync.OneFromServer = func;
+    public void SetFuncSyncListFromServer(Func<string, List<long>, Task<List<SyncObjectUR>?>>? func) => m_sync.ListFromServer = func;
+    public void SetFuncSyncAllFromServer(Func<string, Task<List<SyncObjectUR>?>>? func) => m_sync.AllFromServer = func;
+
+    public bool CheckSyncingToServer(long id) => m_sync.Uploading(id);
+    public bool CheckSyncingToServer() => m_sync.AnyUpload;
+    public bool CheckSyncingFromServer(long id) => m_sync.Downloading(id);
+    public bool CheckSyncingFromServer() => m_sync.AnyDownload;
+    public bool CheckSyncingAllFromServer() => m_sync.SyncingAllFromServer;
+
+    public bool HasDataNotSynced => m_sync.HasDataNotSynced;
+
+    public Task<SyncResult> SyncOneToServer(long id) => m_sync.SyncOneToServer(id);
+    public Task<SyncResult> SyncListToServer(List<long> listID) => m_sync.SyncListToServer(listID);
+    /// <summary>Every NotSync row, deleted ones included, in store order.</summary>
+    public Task<SyncResult> SyncAllNotSyncToServer() => m_sync.SyncAllNotSyncToServer();
+    public Task<SyncResult> SyncOneFromServer(long id) => m_sync.SyncOneFromServer(id);
+    public Task<SyncResult> SyncListFromServer(List<long> listIdInput) => m_sync.SyncListFromServer(listIdInput);
+    public Task<SyncResult> SyncAllFromServer() => m_sync.SyncAllFromServer();
 
     /// <summary>
     /// Puts a downloaded row into the copy with status Synced. Ids outside the 32-bit range would make

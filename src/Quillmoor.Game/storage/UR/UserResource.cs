@@ -9,7 +9,7 @@ namespace Nimbral.SaveUltraSystem.UR;
 /// Insert, Commit and Delete change the copy at once and queue a change for the background writer,
 /// which shares the user database and its lock with the document store. Deleting is soft.
 /// </summary>
-public partial class UserResource : SaveStore<long, SyncObjectUR>
+public partial class UserResource : SaveStore
 {
     const string Name = "UserResource";
 
