@@ -4,22 +4,23 @@ using Quillmoor.Engine;
 namespace Nimbral.SaveUltraSystem;
 
 /// <summary>
-/// The write-behind queue both save stores share: the main thread appends changes under the queue's
-/// own lock, and a pass (the background writer or a flush on the main thread) takes the database
-/// lock, then the whole queue, and applies it in order. Lock order is always database, then queue.
+/// What a store's writer does whatever its changes are: the run flag, the background loop, the flush
+/// actions and the final stop. The typed queue and the pass are in <see cref="WriteBehind{TChange}"/>.
 /// </summary>
-internal sealed class WriteBehind<TChange>
+internal abstract class WriteBehind
 {
     /// <summary>Primary SQLite code of a busy database.</summary>
     public const int SqliteBusy = 5;
 
-    readonly string storeName;
-    readonly object dbLock;
-    readonly Action<TChange> apply;
-    readonly Func<TChange, string> describe;
-    readonly Func<Exception, int> sqliteCode;
-    readonly int busySleepMs;
-    readonly List<TChange> queue = new();
+    static int liveWriters;
+
+    /// <summary>Writer threads of either store still running in this process.</summary>
+    public static int LiveWriters => Volatile.Read(ref liveWriters);
+
+    /// <summary>The primary SQLite result code of a database error; -1 for any other error.</summary>
+    public static int SqliteCodeOf(Exception ex) => ex is Nimbral.DBManagerSystem.SqliteError e ? e.ResultCode : -1;
+
+    protected readonly string storeName;
     int running;
     Task? writer;
     Action? onApplicationPause;
@@ -28,34 +29,17 @@ internal sealed class WriteBehind<TChange>
     /// <summary>How long one change may stay busy before the pass gives up and keeps the rest queued.</summary>
     internal int BusyBoundMs = 2000;
 
-    /// <summary>Raised on the pass's thread once a change's statements have returned.</summary>
-    internal Action<TChange>? ChangeWritten;
+    protected WriteBehind(string storeName) => this.storeName = storeName;
 
-    /// <param name="sqliteCode">the primary SQLite result code of an error, or -1 for any other error</param>
-    public WriteBehind(string storeName, object dbLock, Action<TChange> apply, Func<TChange, string> describe,
-        Func<Exception, int> sqliteCode, int busySleepMs)
-    {
-        this.storeName = storeName;
-        this.dbLock = dbLock;
-        this.apply = apply;
-        this.describe = describe;
-        this.sqliteCode = sqliteCode;
-        this.busySleepMs = busySleepMs;
-    }
+    /// <summary>Changes queued and not yet taken by a pass.</summary>
+    public abstract int Pending { get; }
 
-    /// <summary>The queue object, which is also its lock.</summary>
-    internal List<TChange> Queue => queue;
-
-    public int Pending { get { lock (queue) return queue.Count; } }
+    /// <summary>One pass on the calling thread. Never raises for a failing change.</summary>
+    public abstract void Pass();
 
     public bool IsRunning => Volatile.Read(ref running) != 0;
 
     public Task? WriterTask => writer;
-
-    public void Enqueue(TChange change)
-    {
-        lock (queue) queue.Add(change);
-    }
 
     /// <summary>Starts the background writer: a pass, then 16 ms of sleep, while the run flag is set.</summary>
     public void Start()
@@ -63,7 +47,7 @@ internal sealed class WriteBehind<TChange>
         if (writer is not null) return;
         Volatile.Write(ref running, 1);
         // Counted from here, so the count holds as soon as Start returns.
-        Interlocked.Increment(ref WriteBehind.liveWriters);
+        Interlocked.Increment(ref liveWriters);
         writer = Task.Factory.StartNew(WriteToDiskThreadUpdate, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
@@ -83,12 +67,94 @@ internal sealed class WriteBehind<TChange>
         }
         finally
         {
-            Interlocked.Decrement(ref WriteBehind.liveWriters);
+            Interlocked.Decrement(ref liveWriters);
         }
     }
 
-    /// <summary>One pass on the calling thread. Never raises for a failing change.</summary>
-    public void Pass()
+    /// <summary>Registers the pause and quit flushes with the service; each logs its line and runs a pass here.</summary>
+    public void RegisterFlushActions()
+    {
+        var service = SaveUltraService.Instance;
+        onApplicationPause = service.RegisterOnApplicationPause(() =>
+        {
+            Log.Info(storeName + " OnApplicationPause: Write all changed to disk");
+            Pass();
+        });
+        onApplicationQuit = service.RegisterOnApplicationQuit(() =>
+        {
+            Log.Info(storeName + " OnApplicationQuit: Write all changed to disk");
+            Pass();
+        });
+    }
+
+    public bool HasFlushActions => onApplicationPause is not null;
+
+    public void UnregisterFlushActions()
+    {
+        if (onApplicationPause is null) return;
+        var service = SaveUltraService.Instance;
+        service.UnregisterOnApplicationPause(onApplicationPause);
+        service.UnregisterOnApplicationQuit(onApplicationQuit!);
+        onApplicationPause = onApplicationQuit = null;
+    }
+
+    /// <summary>
+    /// Stops the writer for good: clears the run flag, runs a last pass here and waits for the writer to end.
+    /// Changes that still could not be written are reported with their count.
+    /// </summary>
+    public void Shutdown()
+    {
+        RequestStop();
+        Pass();
+        if (writer is not null)
+        {
+            try { writer.Wait(); }
+            catch (AggregateException ex) { Log.Exception(ex.InnerException ?? ex, storeName + " writer"); }
+        }
+        int left = Pending;
+        if (left > 0) Log.Error($"{storeName} Logout: {left} queued changes were not written");
+    }
+}
+
+/// <summary>
+/// The write-behind queue both save stores share: the main thread appends changes under the queue's
+/// own lock, and a pass (the background writer or a flush on the main thread) takes the database
+/// lock, then the whole queue, and applies it in order. Lock order is always database, then queue.
+/// </summary>
+internal sealed class WriteBehind<TChange> : WriteBehind
+{
+    readonly object dbLock;
+    readonly Action<TChange> apply;
+    readonly Func<TChange, string> describe;
+    readonly Func<Exception, int> sqliteCode;
+    readonly int busySleepMs;
+    readonly List<TChange> queue = new();
+
+    /// <summary>Raised on the pass's thread once a change's statements have returned.</summary>
+    internal Action<TChange>? ChangeWritten;
+
+    /// <param name="sqliteCode">the primary SQLite result code of an error, or -1 for any other error</param>
+    public WriteBehind(string storeName, object dbLock, Action<TChange> apply, Func<TChange, string> describe,
+        Func<Exception, int> sqliteCode, int busySleepMs) : base(storeName)
+    {
+        this.dbLock = dbLock;
+        this.apply = apply;
+        this.describe = describe;
+        this.sqliteCode = sqliteCode;
+        this.busySleepMs = busySleepMs;
+    }
+
+    /// <summary>The queue object, which is also its lock.</summary>
+    internal List<TChange> Queue => queue;
+
+    public override int Pending { get { lock (queue) return queue.Count; } }
+
+    public void Enqueue(TChange change)
+    {
+        lock (queue) queue.Add(change);
+    }
+
+    public override void Pass()
     {
         lock (dbLock)
         {
@@ -142,59 +208,4 @@ internal sealed class WriteBehind<TChange>
         catch (Exception ex) { Log.Exception(ex, storeName + " ChangeWritten"); }
         return true;
     }
-
-    /// <summary>Registers the pause and quit flushes with the service; each logs its line and runs a pass here.</summary>
-    public void RegisterFlushActions()
-    {
-        var service = SaveUltraService.Instance;
-        onApplicationPause = service.RegisterOnApplicationPause(() =>
-        {
-            Log.Info(storeName + " OnApplicationPause: Write all changed to disk");
-            Pass();
-        });
-        onApplicationQuit = service.RegisterOnApplicationQuit(() =>
-        {
-            Log.Info(storeName + " OnApplicationQuit: Write all changed to disk");
-            Pass();
-        });
-    }
-
-    public bool HasFlushActions => onApplicationPause is not null;
-
-    public void UnregisterFlushActions()
-    {
-        if (onApplicationPause is null) return;
-        var service = SaveUltraService.Instance;
-        service.UnregisterOnApplicationPause(onApplicationPause);
-        service.UnregisterOnApplicationQuit(onApplicationQuit!);
-        onApplicationPause = onApplicationQuit = null;
-    }
-
-    /// <summary>
-    /// Stops the writer for good: clears the run flag, runs a last pass here and waits for the writer to end.
-    /// Changes that still could not be written are reported with their count.
-    /// </summary>
-    public void Shutdown()
-    {
-        RequestStop();
-        Pass();
-        if (writer is not null)
-        {
-            try { writer.Wait(); }
-            catch (AggregateException ex) { Log.Exception(ex.InnerException ?? ex, storeName + " writer"); }
-        }
-        int left = Pending;
-        if (left > 0) Log.Error($"{storeName} Logout: {left} queued changes were not written");
-    }
-}
-
-internal static class WriteBehind
-{
-    internal static int liveWriters;
-
-    /// <summary>Writer threads of either store still running in this process.</summary>
-    public static int LiveWriters => Volatile.Read(ref liveWriters);
-
-    /// <summary>The primary SQLite result code of a database error; -1 for any other error.</summary>
-    public static int SqliteCodeOf(Exception ex) => ex is Nimbral.DBManagerSystem.SqliteError e ? e.ResultCode : -1;
 }

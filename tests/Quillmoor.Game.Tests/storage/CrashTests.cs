@@ -69,6 +69,9 @@ public class CrashTests : StorageTest
         var lastDoc = new Dictionary<string, int>();
         var rows = new Dictionary<long, float>();
         int acks = 0;
+        // The save exists already, as after an earlier run, so the child's login derives one key instead
+        // of four; a kill during the first login has its own test below.
+        StorageTestKit.LayDown(GuestPath, StorageTestKit.UserFileKeyedWith(Password));
         using (var child = StartChild(host.DataPath))
         {
             try

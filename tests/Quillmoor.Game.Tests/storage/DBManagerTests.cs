@@ -1,3 +1,4 @@
+using Quillmoor.Engine;
 using Nimbral.DBManagerSystem;
 using Quillmoor.Game.Storage;
 
@@ -168,14 +169,15 @@ public class DBManagerTests : StorageTest
     [Fact]
     public void PathsThatDifferInCaseOrSeparatorShareOneRegistryList()
     {
-        DBManager.SetupDB(StorageTestKit.UserTemplate, "Database/X.db", StorageTestKit.UserTemplatePassword, "first-key");
-        var a = DBManager.Create("", "Database/X.db", "", "first-key")!;
-        var b = DBManager.Create("", "Database\\X.db", "", "first-key")!;
+        string firstKey = StorageTestKit.LivePassword;
+        StorageTestKit.LayDown("Database/X.db", StorageTestKit.UserFileKeyedWith(firstKey));
+        var a = DBManager.Create("", "Database/X.db", "", firstKey)!;
+        var b = DBManager.Create("", "Database\\X.db", "", firstKey)!;
         Assert.Equal(new[] { a, b }, DBManager.GetListConnecting("database/x.db"));
         Assert.Equal(DBManager.GetFullFilePath("Database/X.db"), DBManager.GetFullFilePath("Database\\X.db"));
 
         var keyedWithFirst = File.ReadAllBytes(Full("Database/X.db"));
-        DBManager.SetupDB(keyedWithFirst, "Database\\X.db", "first-key", "second-key");
+        DBManager.SetupDB(keyedWithFirst, "Database\\X.db", firstKey, "second-key");
 
         Assert.True(a.IsConnected && b.IsConnected);
         Assert.Equal(new[] { a, b }, DBManager.GetListConnecting("DATABASE/X.DB"));
@@ -187,6 +189,29 @@ public class DBManagerTests : StorageTest
         Assert.False(File.Exists(Full("Database/X.db")));
         Assert.Empty(DBManager.GetListConnecting("Database/X.db")!);
         Assert.Equal(0, host.Errors);
+    }
+
+    [Fact]
+    public void AManagerThatCannotReopenAfterASetUpStaysClosedAndTheOthersReopen()
+    {
+        // Letter-case variants share one registry list but, on this file system, are two files: the
+        // set-up of one reopens the manager of the other with a password that file was never keyed with.
+        var a = StorageTestKit.PlainManager("Database/Y.db");
+        StorageTestKit.LayDown("database/y.db", StorageTestKit.UserFileKeyedWith(StorageTestKit.LivePassword));
+        if (!File.Exists(Full("Database/Y.db")) || StorageTestKit.Hash(Full("Database/Y.db")) == StorageTestKit.Hash(Full("database/y.db")))
+            return; // one file whatever the case: there is nothing the other manager could fail to open
+        var b = DBManager.Create("", "database/y.db", "", StorageTestKit.LivePassword)!;
+        Assert.Equal(new[] { a, b }, DBManager.GetListConnecting("Database/Y.db"));
+
+        DBManager.SetupDB(StorageTestKit.Plain("CREATE TABLE fresh (x);"), "Database/Y.db", "", "");
+
+        Assert.True(a.IsConnected);
+        Assert.Equal(0L, a.GetObject("SELECT count(*) FROM fresh"));
+        Assert.False(b.IsConnected);
+        Assert.Equal(new[] { a }, DBManager.GetListConnecting("Database/Y.db"));
+        var error = Assert.Single(host.LogEntries, e => e.Level is LogLevel.Error or LogLevel.Exception);
+        Assert.Contains("database/y.db", error.Message);
+        Assert.DoesNotContain(StorageTestKit.LivePassword, error.ToString());
     }
 
     [Fact]

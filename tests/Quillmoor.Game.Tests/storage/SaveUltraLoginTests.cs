@@ -10,7 +10,10 @@ public class SaveUltraLoginTests : StorageTest
 {
     const string GuestPath = "UserData/guest.db";
     // A password of this run only: it must never show up in any log line.
-    readonly string pw = "pw-" + Guid.NewGuid().ToString("N")[..10];
+    static readonly string pw = StorageTestKit.LivePassword;
+
+    /// <summary>An existing save keyed with pw, as an earlier run's first login left it.</summary>
+    static void LayDownGuest() => StorageTestKit.LayDown(GuestPath, StorageTestKit.UserFileKeyedWith(pw));
 
     public override void Dispose()
     {
@@ -97,7 +100,7 @@ public class SaveUltraLoginTests : StorageTest
     [InlineData("INSERT INTO UserResource VALUES(1, 'Money', 'coin', 'lots', '', '', 0)")]
     public void AStoreThatCannotLoadLeavesNobodyLoggedInAndNothingRunning(string badRows)
     {
-        DBManager.SetupDB(StorageTestKit.UserTemplate, GuestPath, StorageTestKit.UserTemplatePassword, pw);
+        LayDownGuest();
         var db = DBManager.Create("", GuestPath, "", pw)!;
         foreach (var statement in badRows.Split("; ")) db.SetData(statement);
         db.CloseConnection();
@@ -142,6 +145,7 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void ASaveSurvivesLogoutAndLoginWithItsIdsOrderAmountsAndFlags()
     {
+        LayDownGuest();
         Assert.True(SaveUltra.Login("guest", pw));
         var ud = SaveUltra.UD!;
         ud.Save("Setting", new UserDataTests.Setting { volume = 8 });
@@ -172,6 +176,7 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void GoingToTheBackgroundWritesTheDocumentsThenTheRows()
     {
+        LayDownGuest();
         Assert.True(SaveUltra.Login("guest", pw));
         var db = SaveUltra.CurrentDBManager!;
         var order = new List<string>();
@@ -197,6 +202,7 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void LogoutPutsEverySavedChangeInTheFileAndStopsEverything()
     {
+        LayDownGuest();
         Assert.True(SaveUltra.Login("guest", pw));
         for (int i = 0; i < 40; i++)
         {

@@ -75,16 +75,23 @@ public class SqlCipherConnectionTests : StorageTest
     public void PasswordsWithQuotesAndSeparatorsOpenRekeyAndReopen()
     {
         string[] passwords = { "it's", "say \"hi\"", "back\\slash", "semi;colon; DROP TABLE t", new string('~', 31) + "'" };
-        const string path = "Database/K.db";
-        DBManager.SetupDB(StorageTestKit.UserTemplate, path, StorageTestKit.UserTemplatePassword, passwords[0]);
-        for (int i = 1; i < passwords.Length; i++)
-        {
-            // Each step opens with the previous key and re-keys to the next one.
-            DBManager.SetupDB(File.ReadAllBytes(Full(path)), path, passwords[i - 1], passwords[i]);
-        }
-        var m = DBManager.Create("", path, "", passwords[^1]);
-        Assert.NotNull(m);
         Assert.Equal(32, passwords[^1].Length);
-        Assert.Equal(0L, m!.GetObject("SELECT count(*) FROM UserData"));
+        var tables = new long?[passwords.Length];
+        Directory.CreateDirectory(Full("Database"));
+        // One file per password, so that the key derivations (half a second each) run side by side.
+        Parallel.For(0, passwords.Length, i =>
+        {
+            var file = Full($"Database/K{i}.db");
+            File.WriteAllBytes(file, StorageTestKit.UserTemplate);
+            using (var con = SqlCipherConnection.Open(file, StorageTestKit.UserTemplatePassword, "K.db"))
+            {
+                con.Query("PRAGMA user_version", null);
+                con.Rekey(passwords[i]);
+                con.Close();
+            }
+            using var reopened = SqlCipherConnection.Open(file, passwords[i], "K.db");
+            tables[i] = (long?)reopened.Query("SELECT count(*) FROM sqlite_master WHERE name IN ('UserData', 'UserResource')", null).Rows[0][0];
+        });
+        Assert.All(tables, n => Assert.Equal(2L, n));
     }
 }

@@ -21,6 +21,49 @@ internal static class StorageTestKit
     public static byte[] UserTemplate => userTemplate.Value;
     public static string UserTemplatePassword => StorageBuildSettings.UserDataTemplatePassword;
 
+    /// <summary>A database password of this run only, so that a test can tell it never reached a log line.</summary>
+    public static readonly string LivePassword = "pw-" + Guid.NewGuid().ToString("N")[..10];
+
+    static readonly Dictionary<string, byte[]> keyedUserFiles = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The user template re-keyed to the password, as a first login leaves it. Made once per run and
+    /// password, so a test that needs an existing keyed save copies it instead of paying the two key
+    /// derivations of a set-up.
+    /// </summary>
+    public static byte[] UserFileKeyedWith(string password)
+    {
+        lock (keyedUserFiles)
+        {
+            if (keyedUserFiles.TryGetValue(password, out var cached)) return cached;
+            var file = Path.Combine(Path.GetTempPath(), "quillmoor-keyed-" + Guid.NewGuid().ToString("N") + ".db");
+            try
+            {
+                File.WriteAllBytes(file, UserTemplate);
+                using (var con = SqlCipherConnection.Open(file, UserTemplatePassword, "keyed user file"))
+                {
+                    con.Query("PRAGMA user_version", null);
+                    con.Rekey(password);
+                    con.Close();
+                }
+                return keyedUserFiles[password] = File.ReadAllBytes(file);
+            }
+            finally
+            {
+                File.Delete(file);
+                File.Delete(file + "-journal");
+            }
+        }
+    }
+
+    /// <summary>Writes a copy of the bytes as the database at the relative path, folder included.</summary>
+    public static void LayDown(string relativePath, byte[] bytes)
+    {
+        var full = DBManager.GetFullFilePath(relativePath);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+
     public const string PlainSql = "CREATE TABLE t (v); INSERT INTO t VALUES (1);";
 
     public static byte[] Plain(string sql = PlainSql) => EncryptedTemplates.Build(sql, "", "test.sql");

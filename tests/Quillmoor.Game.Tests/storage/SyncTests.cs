@@ -33,6 +33,9 @@ public class SyncTests : IDisposable
     {
         public abstract string Prefix { get; }
         public abstract string Key { get; }
+        /// <summary>An item the store does not hold.</summary>
+        public abstract string MissingKey { get; }
+        public abstract Task<SyncResult> UploadMissing();
         public abstract void Save();
         public abstract SyncStatus? Status { get; }
         public abstract bool Uploading { get; }
@@ -58,6 +61,8 @@ public class SyncTests : IDisposable
         }
         public override string Prefix => "";
         public override string Key => "Doc";
+        public override string MissingKey => "Nothing";
+        public override Task<SyncResult> UploadMissing() => ud.SyncOneToServer("Nothing");
         public override void Save() => ud.Save("Doc", "{\"n\":2}");
         public override SyncStatus? Status => ud.CachedRow("doc")?.syncStatus;
         public override bool Uploading => ud.CheckSyncingToServer("doc");
@@ -92,6 +97,8 @@ public class SyncTests : IDisposable
         }
         public override string Prefix => "UR - ";
         public override string Key => "1";
+        public override string MissingKey => "99";
+        public override Task<SyncResult> UploadMissing() => ur.SyncOneToServer(99);
         public override void Save()
         {
             var row = ur.Get(1)!;
@@ -250,6 +257,78 @@ public class SyncTests : IDisposable
         release.SetResult();
         Assert.Equal(SyncResult.Success, Finish(all));
         Assert.Equal(SyncStatus.Synced, s.Status);
+
+        // Every refusal names the store, except the list download's, which goes without the prefix.
+        const string syncingAll = "Sync to server: đang đồng bộ tất cả dữ liệu từ server về!";
+        int prefixed = host.LogLines.Count(l => l == s.Prefix + syncingAll);
+        int bare = host.LogLines.Count(l => l == syncingAll);
+        if (s.Prefix.Length == 0) Assert.Equal(4, prefixed);
+        else { Assert.Equal(3, prefixed); Assert.Equal(1, bare); }
+        Assert.Equal(2, host.LogLines.Count(l => l == s.Prefix + "Không thể thực hiện đồng bộ tất cả từ server khi quá trình đồng bộ khác đang diễn ra"));
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void FailedAndLateExchangesLogTheirLinesAndLeaveNothingInFlight(string store)
+    {
+        var s = Make(store);
+        const string gone = "System.IO.IOException: server gone";
+        s.HookDownload(() => Task.FromException(new IOException("server gone")));
+        s.HookDownloadAll(() => Task.FromException(new IOException("server gone")));
+        s.HookUpload(() => Task.FromException<bool>(new IOException("server gone")));
+        Assert.Equal(SyncResult.Failed, Finish(s.Download()));
+        Assert.True(host.Logged($"{s.Prefix}Sync one from server error: {s.Key}\n{gone}"));
+        Assert.Equal(SyncResult.Failed, Finish(s.DownloadList()));
+        Assert.True(host.Logged($"{s.Prefix}Sync list from server error!\n{gone}"));
+        Assert.Equal(SyncResult.Failed, Finish(s.DownloadAll()));
+        Assert.True(host.Logged($"{s.Prefix}Sync all from server error!\n{gone}"));
+        Assert.Equal(SyncResult.Failed, Finish(s.UploadList()));
+        Assert.True(host.Logged($"{s.Prefix}Sync list to server error!\n{gone}"));
+        Assert.False(s.Downloading || s.Uploading);
+        Assert.Equal(SyncStatus.NotSync, s.Status);
+
+        var never = new TaskCompletionSource();
+        s.HookDownload(() => never.Task);
+        s.HookDownloadAll(() => never.Task);
+        delay.SetResult();
+        Assert.Equal(SyncResult.Timeout, Finish(s.Download()));
+        Assert.True(host.Logged($"{s.Prefix}Sync one from server timeout: {s.Key}"));
+        Assert.Equal(SyncResult.Timeout, Finish(s.DownloadList()));
+        Assert.Equal(SyncResult.Timeout, Finish(s.DownloadAll()));
+        Assert.True(host.Logged($"{s.Prefix}Sync all from server timeout!"));
+        Assert.False(s.Downloading);
+        Assert.Equal(SyncStatus.NotSync, s.Status);
+    }
+
+    [Theory, MemberData(nameof(Stores))]
+    public void AnItemInFlightOneWayIsRefusedTheOtherWayWithItsLine(string store)
+    {
+        var s = Make(store);
+        Assert.Equal(SyncResult.NoDataToSync, Finish(s.UploadMissing()));
+        Assert.True(host.Logged($"{s.Prefix}No has data to sync to server at: {s.MissingKey}"));
+
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        s.HookDownload(() => release.Task);
+        var download = s.Download();
+        Assert.Equal(SyncResult.SyncingFromServer, Finish(s.Upload()));
+        Assert.True(host.Logged($"{s.Prefix}Sync to server: dữ liệu này đang được đồng bộ từ server về: {s.Key}"));
+        Assert.Equal(SyncResult.NoDataToSync, Finish(s.UploadList()));
+        Assert.Equal(SyncResult.SyncingSameData, Finish(s.Download()));
+        Assert.True(host.Logged($"{s.Prefix}Sync one from server: đang đồng bộ dữ liệu này rồi: {s.Key}"));
+        Assert.Equal(SyncResult.NoDataToSync, Finish(s.DownloadList()));
+        Assert.True(host.Logged($"{s.Prefix}Sync list from server: không có dữ liệu hoặc dữ liệu đang bận"));
+        release.SetResult();
+        Assert.Equal(SyncResult.Success, Finish(download));
+        Assert.False(s.Downloading);
+
+        var answer = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
+        s.HookUpload(() => answer.Task);
+        var upload = s.Upload();
+        Assert.Equal(SyncResult.SyncingToServer, Finish(s.Download()));
+        Assert.True(host.Logged($"{s.Prefix}Sync one from server: dữ liệu này đang được đồng bộ lên server: {s.Key}"));
+        Assert.Equal(SyncResult.NoDataToSync, Finish(s.DownloadList()));
+        answer.SetResult(true);
+        Assert.Equal(SyncResult.Success, Finish(upload));
+        Assert.False(s.Uploading);
     }
 
     [Theory, MemberData(nameof(Stores))]

@@ -122,7 +122,7 @@ public class UserDataTests : IDisposable
     {
         using var loose = StoreDb.Loose("loose.db");
         loose.Db.SetData($"INSERT INTO UserData VALUES({values})");
-        Assert.ThrowsAny<Exception>(() => new UserData("guest", loose.Db, startWriter: false));
+        Assert.Throws<InvalidDataException>(() => new UserData("guest", loose.Db, startWriter: false));
     }
 
     [Fact]

@@ -175,7 +175,14 @@ public class UserResourceTests : IDisposable
     {
         using var loose = StoreDb.Loose("loose.db");
         loose.Db.SetData($"INSERT INTO UserResource VALUES({values})");
-        Assert.ThrowsAny<Exception>(() => new UserResource("guest", loose.Db, startWriter: false));
+        Assert.Throws<InvalidDataException>(() => new UserResource("guest", loose.Db, startWriter: false));
+    }
+
+    [Fact]
+    public void ALastIdBeyond32BitsMakesTheLoadFail()
+    {
+        db.SetData("UPDATE sqlite_sequence SET seq = 2147483648 WHERE name = 'UserResource'");
+        Assert.Throws<OverflowException>(() => Store());
     }
 
     [Fact]

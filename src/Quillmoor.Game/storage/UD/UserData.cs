@@ -8,13 +8,10 @@ namespace Nimbral.SaveUltraSystem.UD;
 /// save changes the copy at once and queues a change that the background writer puts on disk.
 /// The copy and every public operation belong to the main thread.
 /// </summary>
-public partial class UserData
+public partial class UserData : SaveStore
 {
     const string Name = "UserData";
 
-    readonly string m_userID;
-    readonly DBManager m_dbManager;
-    bool m_loggedOut;
     // Keyed by the lower-cased path, in the order documents entered the copy (the sync walks it in order).
     readonly OrderedDictionary<string, VitrualRowUD> m_vituralDisk = new();
     readonly WriteBehind<DataChange> m_writer;
@@ -27,12 +24,10 @@ public partial class UserData
     public UserData(string userID, DBManager dbManager) : this(userID, dbManager, startWriter: true) { }
 
     /// <summary>Without the writer and the flush actions, so that a test runs the passes by hand.</summary>
-    internal UserData(string userID, DBManager dbManager, bool startWriter)
+    internal UserData(string userID, DBManager dbManager, bool startWriter) : base(userID, dbManager)
     {
-        m_userID = userID;
-        m_dbManager = dbManager;
-        m_loggedOut = false;
         m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 8);
+        m_sync = new DocumentSync(this);
         CacheToVitrualDisk();
         if (!startWriter) return;
         InitThread();
@@ -42,13 +37,9 @@ public partial class UserData
     /// <summary>The change queue; the list object is also its lock.</summary>
     internal List<DataChange> m_listChanged => m_writer.Queue;
 
+    private protected override WriteBehind Writer => m_writer;
+
     internal Action<DataChange>? ChangeWritten { get => m_writer.ChangeWritten; set => m_writer.ChangeWritten = value; }
-    internal int BusyBoundMs { get => m_writer.BusyBoundMs; set => m_writer.BusyBoundMs = value; }
-    internal int PendingChanges => m_writer.Pending;
-    internal Task? m_writeToDiskUpdate => m_writer.WriterTask;
-    internal bool m_continueWriteToDiskUpdate => m_writer.IsRunning;
-    internal bool IsLoggedOut => m_loggedOut;
-    internal bool HasFlushActions => m_writer.HasFlushActions;
     internal SaveCountUD SaveCount => m_saveCount;
 
     /// <summary>The cached documents in cache order, for tests that compare the copy with the file.</summary>
@@ -164,19 +155,4 @@ public partial class UserData
     }
 
     void DeleteAllToDisk() => m_dbManager.SetData(m_qrDeleteAll);
-
-    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch in order.</summary>
-    internal void WriteAllChangedToDisk() => m_writer.Pass();
-
-    internal void InitThread() => m_writer.Start();
-
-    void InitEvent() => m_writer.RegisterFlushActions();
-
-    /// <summary>Final flush and writer stop; only the save system calls it.</summary>
-    public void Logout()
-    {
-        m_loggedOut = true;
-        m_writer.UnregisterFlushActions();
-        m_writer.Shutdown();
-    }
 }

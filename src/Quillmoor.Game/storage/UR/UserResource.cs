@@ -9,13 +9,10 @@ namespace Nimbral.SaveUltraSystem.UR;
 /// Insert, Commit and Delete change the copy at once and queue a change for the background writer,
 /// which shares the user database and its lock with the document store. Deleting is soft.
 /// </summary>
-public partial class UserResource
+public partial class UserResource : SaveStore
 {
     const string Name = "UserResource";
 
-    readonly string m_userID;
-    readonly DBManager m_dbManager;
-    bool m_loggedOut;
     long m_maxID;
     // In the order rows entered the copy; a removal keeps the order of the rest.
     readonly OrderedDictionary<long, VitrualRowUR> m_vituralDisk = new();
@@ -32,12 +29,10 @@ public partial class UserResource
     public UserResource(string userID, DBManager dbManager) : this(userID, dbManager, startWriter: true) { }
 
     /// <summary>Without the writer and the flush actions, so that a test runs the passes by hand.</summary>
-    internal UserResource(string userID, DBManager dbManager, bool startWriter)
+    internal UserResource(string userID, DBManager dbManager, bool startWriter) : base(userID, dbManager)
     {
-        m_userID = userID;
-        m_dbManager = dbManager;
-        m_loggedOut = false;
         m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 7);
+        m_sync = new RowSync(this);
         bool haveMaxID = CacheMaxID();
         CacheToVitrualDisk();
         if (!haveMaxID)
@@ -51,12 +46,9 @@ public partial class UserResource
     }
 
     internal List<DataChange> m_listChanged => m_writer.Queue;
+    private protected override WriteBehind Writer => m_writer;
+
     internal Action<DataChange>? ChangeWritten { get => m_writer.ChangeWritten; set => m_writer.ChangeWritten = value; }
-    internal int BusyBoundMs { get => m_writer.BusyBoundMs; set => m_writer.BusyBoundMs = value; }
-    internal int PendingChanges => m_writer.Pending;
-    internal Task? m_writeToDiskUpdate => m_writer.WriterTask;
-    internal bool m_continueWriteToDiskUpdate => m_writer.IsRunning;
-    internal bool HasFlushActions => m_writer.HasFlushActions;
     internal long MaxID => m_maxID;
     internal SaveCountUR SaveCount => m_saveCount;
 
@@ -291,19 +283,5 @@ public partial class UserResource
                 Log.Error("Chưa code type change này: " + change.typeChange);
                 break;
         }
-    }
-
-    internal void WriteAllChangedToDisk() => m_writer.Pass();
-
-    internal void InitThread() => m_writer.Start();
-
-    void InitEvent() => m_writer.RegisterFlushActions();
-
-    /// <summary>Final flush and writer stop; only the save system calls it.</summary>
-    public void Logout()
-    {
-        m_loggedOut = true;
-        m_writer.UnregisterFlushActions();
-        m_writer.Shutdown();
     }
 }

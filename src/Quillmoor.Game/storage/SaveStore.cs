@@ -1,0 +1,45 @@
+using Nimbral.DBManagerSystem;
+
+namespace Nimbral.SaveUltraSystem;
+
+/// <summary>
+/// What the document store and the resource-row store share: the user, the user database (whose
+/// manager object is also the lock of every pass) and the write-behind writer with its flushes.
+/// </summary>
+public abstract class SaveStore
+{
+    private protected readonly string m_userID;
+    private protected readonly DBManager m_dbManager;
+    private protected bool m_loggedOut;
+
+    private protected SaveStore(string userID, DBManager dbManager)
+    {
+        m_userID = userID;
+        m_dbManager = dbManager;
+        m_loggedOut = false;
+    }
+
+    private protected abstract WriteBehind Writer { get; }
+
+    internal int BusyBoundMs { get => Writer.BusyBoundMs; set => Writer.BusyBoundMs = value; }
+    internal int PendingChanges => Writer.Pending;
+    internal Task? m_writeToDiskUpdate => Writer.WriterTask;
+    internal bool m_continueWriteToDiskUpdate => Writer.IsRunning;
+    internal bool IsLoggedOut => m_loggedOut;
+    internal bool HasFlushActions => Writer.HasFlushActions;
+
+    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch in order.</summary>
+    internal void WriteAllChangedToDisk() => Writer.Pass();
+
+    internal void InitThread() => Writer.Start();
+
+    private protected void InitEvent() => Writer.RegisterFlushActions();
+
+    /// <summary>Final flush and writer stop; only the save system calls it.</summary>
+    public void Logout()
+    {
+        m_loggedOut = true;
+        Writer.UnregisterFlushActions();
+        Writer.Shutdown();
+    }
+}
