@@ -16,6 +16,7 @@ internal static class Flags
         CommandLine.Declare("width", "PX", "window width (default 1280)");
         CommandLine.Declare("height", "PX", "window height (default 720)");
         CommandLine.Declare("bench", "NAME", "run a benchmark headless and print its figures (list: --bench list)");
+        CommandLine.Declare("window", null, "run the benchmark in a window at the real frame rate, where it supports that");
         CommandLine.Declare("serve", null, "run the realtime server alone");
         CommandLine.Declare("realtime", "HOST:PORT", "the realtime server to use");
         CommandLine.Declare("dev", null, "register development scenes and popups");

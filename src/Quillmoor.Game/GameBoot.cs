@@ -14,11 +14,13 @@ public static class GameBoot
         // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
         Content.LanguageContent.Register();
+        Content.ToastTemplates.Register();
         BotManager.RegisterSeed();
         UiGallery.Register();
         DesignArtContent.Register();
         DesignArtGallery.Register();
         Content.FrameworkGallery.Register();
+        WidgetGallery.Register();
         PhysicsLab.Register();
         SheetGallery.Register();
         Content.RecordsGallery.Register();

@@ -16,6 +16,8 @@ internal static class Benchmarks
         ["physics"] = PhysicsBench.Run,
         ["animation"] = AnimationBench.Run,
         ["storage"] = StorageBench.Run,
+        ["language"] = LanguageBench.Run,
+        ["widgets"] = WidgetsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -269,6 +269,8 @@ internal static class Invokes
             if (e.Cancelled) { removed = true; continue; }
             if (!e.Owner.IsAlive()) { e.Cancelled = true; removed = true; continue; }
             if (Time.frameCount <= e.AddedFrame) continue;
+            // Scaled calls wait while game time stands still, even ones already due.
+            if (!e.Realtime && Time.timeScale <= 0) continue;
             double now = Now(e.Realtime) + 1e-6;
             while (!e.Cancelled && now >= e.Due && e.Owner.IsAlive())
             {

@@ -7,6 +7,9 @@ public enum LogLevel { Info, Warning, Error, Exception }
 
 public readonly record struct LogEntry(LogLevel Level, string Message, string? StackTrace)
 {
+    /// <summary>The object the line is about, when the writer named one.</summary>
+    public EngineObject? Context { get; init; }
+
     public override string ToString() => StackTrace is null ? $"[{Level}] {Message}" : $"[{Level}] {Message}\n{StackTrace}";
 }
 
@@ -27,6 +30,8 @@ public static partial class Log
 
     public static void Info(string message) => Write(new LogEntry(LogLevel.Info, message, null));
     public static void Warning(string message) => Write(new LogEntry(LogLevel.Warning, message, null));
+    /// <summary>A warning about an object, which a sink may point at.</summary>
+    public static void Warning(string message, EngineObject? context) => Write(new LogEntry(LogLevel.Warning, message, null) { Context = context });
     public static void Error(string message) => Write(new LogEntry(LogLevel.Error, message, null));
 
     public static void Exception(Exception ex, string? context = null)

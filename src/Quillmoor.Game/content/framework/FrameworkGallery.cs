@@ -1,5 +1,8 @@
 using System.Numerics;
+using System.Collections;
+using Nimbral.LanguageSystem;
 using Nimbral.PopupSystem;
+using Nimbral.Toast;
 using Quillmoor.Engine;
 using UI;
 using static Quillmoor.Engine.UiBuild;
@@ -8,7 +11,8 @@ namespace Quillmoor.Game.Content;
 
 /// <summary>
 /// The framework's dev scene: it opens "popup sample" through the popup registry at start and offers the
-/// popup's requests and a reload through its own curtain from a bar above the popup layer.
+/// popup's requests, a reload through its own curtain, the two languages and three toasts from a bar
+/// above the popup layer. It shows the toasts by itself 1 s after it starts.
 /// </summary>
 public sealed class FrameworkGallery : MonoBehaviour
 {
@@ -21,7 +25,25 @@ public sealed class FrameworkGallery : MonoBehaviour
         SceneManager.Register(SceneName, BuildScene);
     }
 
-    protected override void Start() => PopupResources.Instance.OpenPopupForce(SamplePopup);
+    protected override void Start()
+    {
+        PopupResources.Instance.OpenPopupForce(SamplePopup);
+        StartCoroutine(ToastsLater());
+    }
+
+    IEnumerator ToastsLater()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        ShowToasts();
+    }
+
+    /// <summary>Two keyed toasts and a fixed text, in one frame: they stack with the oldest highest.</summary>
+    public static void ShowToasts()
+    {
+        ToastMultiple.Show_L("khong du", LanguageGroup.UI);
+        ToastMultiple.Show_L("quang cao khong co san, thu lai sau", LanguageGroup.UI);
+        ToastMultiple.Show("Chưa qua ải");
+    }
 
     static Popup? Sample => PopupResources.Instance.GetPopupForce(SamplePopup);
 
@@ -29,15 +51,16 @@ public sealed class FrameworkGallery : MonoBehaviour
     {
         var parts = PopupTemplate.Build(SamplePopup, new Vector2(760, 460));
         var panel = parts.panel.transform;
-        Label(panel, "Title", "<b>Popup sample</b>", Top, new Vector2(0, -60), new Vector2(680, 70), 48);
+        Label(panel, "Title", "Popup sample", Top, new Vector2(0, -60), new Vector2(680, 70), 48).WithKey("gallery popup");
         var status = Label(panel, "Status", "Status: Closed", Center, new Vector2(0, 30), new Vector2(680, 60), 36, Color.Bytes(255, 210, 90));
         var watcher = parts.root.AddComponent<PopupStatusLabel>();
         watcher.popup = parts.popup;
         watcher.label = status;
+        watcher.key = status.WithKey("gallery status");
         var popup = parts.popup;
-        Button(panel, "Close", "Close", Bottom, new Vector2(-170, 80), new Vector2(280, 84), () => popup.Close());
-        Button(panel, "Close in 1 s", "Close in 1 s", Bottom, new Vector2(170, 80), new Vector2(280, 84), () => popup.Close(1f),
-            Color.Bytes(220, 120, 60));
+        Caption(Button(panel, "Close", "Close", Bottom, new Vector2(-170, 80), new Vector2(280, 84), () => popup.Close()), "gallery close");
+        Caption(Button(panel, "Close in 1 s", "Close in 1 s", Bottom, new Vector2(170, 80), new Vector2(280, 84), () => popup.Close(1f),
+            Color.Bytes(220, 120, 60)), "gallery close later");
         return parts.root;
     }
 
@@ -47,8 +70,14 @@ public sealed class FrameworkGallery : MonoBehaviour
         var bg = Image(canvas.transform, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/gradient", Color.Bytes(50, 110, 120));
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
-        Label(canvas.transform, "Heading", "<b>Framework gallery</b>  <size=28>popups, registry and the scene curtain</size>",
-            TopLeft, new Vector2(40, -20), new Vector2(1400, 70), 48, Color.white, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+        var heading = Label(canvas.transform, "Heading", "Framework gallery", TopLeft, new Vector2(40, -20), new Vector2(1000, 70), 48,
+            Color.white, TextAnchor.MiddleLeft);
+        heading.rectTransform.pivot = TopLeft;
+        heading.WithKey("gallery title");
+        var language = Label(canvas.transform, "Language", "Language: en", TopRight, new Vector2(-40, -20), new Vector2(700, 70), 36,
+            Color.Bytes(255, 210, 90), TextAnchor.MiddleRight);
+        language.rectTransform.pivot = TopRight;
+        canvas.gameObject.AddComponent<GalleryLanguageLine>().key = language.WithKey("gallery language");
         for (int i = 0; i < 3; i++)
             Image(canvas.transform, "Card " + i, Center, new Vector2(-560 + i * 560, 40), new Vector2(460, 300), "ui/panel-outline",
                 Color.Bytes(30, 40, 70, 235));
@@ -57,20 +86,33 @@ public sealed class FrameworkGallery : MonoBehaviour
         // The controls sit on the bar layer, above popups, so they work while the sample is open.
         var bar = Canvas("Gallery Controls", ScreenLayer.Bars);
         var strip = Image(bar.transform, "Strip", Bottom, new Vector2(0, 70), new Vector2(1800, 120), "ui/panel", Color.Bytes(20, 24, 40, 230));
-        var actions = new (string caption, Action act)[]
+        var actions = new (string key, LanguageGroup group, Action act)[]
         {
-            ("Open", () => Sample?.Open()),
-            ("Open instant", () => Sample?.OpenWithOption(0, true, true)),
-            ("Close", () => Sample?.Close()),
-            ("Close in 1 s", () => (Sample as PopupAnimator)?.Close(1f)),
-            ("Reload", Reload),
+            ("gallery open", LanguageGroup.UI, () => Sample?.Open()),
+            ("gallery open instant", LanguageGroup.UI, () => Sample?.OpenWithOption(0, true, true)),
+            ("gallery close", LanguageGroup.UI, () => Sample?.Close()),
+            ("gallery close later", LanguageGroup.UI, () => (Sample as PopupAnimator)?.Close(1f)),
+            ("gallery reload", LanguageGroup.UI, Reload),
+            ("gallery toasts", LanguageGroup.UI, ShowToasts),
+            ("en", LanguageGroup.Language, () => LanguageManager.Instance.ChangeLanguage("en")),
+            ("vi", LanguageGroup.Language, () => LanguageManager.Instance.ChangeLanguage("vi")),
         };
+        float[] widths = { 180, 230, 180, 210, 330, 230, 150, 180 };
+        float x = -875;
         for (int i = 0; i < actions.Length; i++)
-            Button(strip.transform, actions[i].caption, actions[i].caption, Center, new Vector2(-680 + i * 340, 0), new Vector2(300, 84),
-                actions[i].act, i == actions.Length - 1 ? Color.Bytes(210, 90, 90) : null);
+        {
+            var (key, group, act) = actions[i];
+            var color = key == "gallery reload" ? Color.Bytes(210, 90, 90) : group == LanguageGroup.Language ? Color.Bytes(90, 160, 110) : (Color?)null;
+            var b = Button(strip.transform, key, key, Center, new Vector2(x + widths[i] / 2, 0), new Vector2(widths[i], 84), act, color, 28);
+            Caption(b, key, group);
+            x += widths[i] + 12;
+        }
 
         CurtainTemplate.Build();
     }
+
+    static void Caption(Button button, string key, LanguageGroup group = LanguageGroup.UI) =>
+        button.GetComponentInChildren<Label>(true)!.WithKey(key, group);
 
     static void Reload()
     {

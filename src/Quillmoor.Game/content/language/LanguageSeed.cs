@@ -150,9 +150,21 @@ public sealed partial class LanguageSeed
     {
         bool ok = true;
         // A decomposed accent upper-cases and draws as two glyphs.
-        if (!text.IsNormalized(NormalizationForm.FormC)) { problems.Add($"{where}: \"{field}\" is not in Unicode NFC"); ok = false; }
+        if (!IsComposed(text)) { problems.Add($"{where}: \"{field}\" is not in Unicode NFC"); ok = false; }
         if (char.IsWhiteSpace(text[0]) || char.IsWhiteSpace(text[^1])) { problems.Add($"{where}: \"{field}\" has leading or trailing spaces"); ok = false; }
         return ok;
+    }
+
+    /// <summary>
+    /// NFC for the game's scripts: the process runs without culture data, where the runtime's own
+    /// normalisation check passes everything, so a combining accent (every Latin and Vietnamese one has
+    /// a precomposed letter) is looked for as well.
+    /// </summary>
+    static bool IsComposed(string text)
+    {
+        foreach (char c in text)
+            if (c >= '\u0300' && c <= '\u036F') return false;
+        return text.IsNormalized(NormalizationForm.FormC);
     }
 
     [GeneratedRegex(@"\{(\d+)(?:[,:][^}]*)?\}")]

@@ -19,15 +19,12 @@ public class ElementButton : Button
 
     enum Look { Normal, Selected, Pressed, Disabled }
 
-    /// <summary>Shows the look of the current state.</summary>
+    /// <summary>Shows the look of the current state; a button that is not interactable keeps its disabled look.</summary>
     public void UpdateState()
     {
-        switch (m_state)
-        {
-            case ELState.UnSelected: Show(Look.Normal); break;
-            case ELState.Selected: Show(Look.Selected); break;
-            default: Log.Warning("WTF"); break;
-        }
+        if (m_state == ELState.Select) { Log.Warning("WTF"); return; }
+        if (!IsInteractable()) Show(Look.Disabled);
+        else Show(m_state == ELState.Selected ? Look.Selected : Look.Normal);
     }
 
     void Show(Look look)
@@ -71,7 +68,7 @@ public class ElementButton : Button
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (IsInteractable()) UpdateState(); else Show(Look.Disabled);
+        UpdateState();
     }
 
     public override void OnPointerDown(PointerEventData e)

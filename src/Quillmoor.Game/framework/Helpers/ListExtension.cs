@@ -7,7 +7,7 @@ public static class ListExtension
         for (int i = 0; i < list.Count; i++) action(i, list[i]);
     }
 
-    /// <summary>Swaps each item with one drawn from the whole list (not a uniform shuffle; kept as the game has it).</summary>
+    /// <summary>Swaps each item in turn with one drawn from the whole list (a quick shuffle, slightly biased).</summary>
     public static void RandomIndex<T>(this IList<T> list)
     {
         for (int i = 0; i < list.Count; i++)

@@ -41,6 +41,9 @@ public class ScrollViewAdapter : MonoBehaviour
 
     readonly List<RectTransform> moved = new();
 
+    /// <summary>Stopwatch ticks spent in the scroll handler since start-up, for the benchmark.</summary>
+    public static long scrollTicks;
+
     public ScrollView? ScrollRectAttached => m_scrollRect;
 
     /// <summary>Rows built (v + 2 once initialised).</summary>
@@ -150,6 +153,7 @@ public class ScrollViewAdapter : MonoBehaviour
     void OnScroll(Vector2 _)
     {
         if (!m_inited || m_Rows.Count < 2) return;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         moved.Clear();
         // Repeat until the rows cover the view, so a jump or a fast fling that stops leaves no gap.
         int limit = m_Rows.Count + m_totalCell / Math.Max(1, m_columnCount) + 4;
@@ -157,6 +161,7 @@ public class ScrollViewAdapter : MonoBehaviour
         SyncSiblings();
         for (int i = 0; i < moved.Count; i++) Refill(moved[i]);
         moved.Clear();
+        scrollTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
     }
 
     /// <summary>One pass of both moves; true when a row moved.</summary>
@@ -165,22 +170,23 @@ public class ScrollViewAdapter : MonoBehaviour
         bool any = false;
         float h = m_rowSize.Y;
         if (h <= 0 || m_Rows.Count < 2) return false;
+        // The list's nodes are moved, not made anew, so scrolling allocates nothing.
         if (OffsetInView(m_Rows.First!.Next!.Value).Y > h)
         {
-            var row = m_Rows.First.Value;
+            var node = m_Rows.First;
             m_Rows.RemoveFirst();
-            Place(row, RowIndex(m_Rows.Last!.Value) + 1);
-            m_Rows.AddLast(row);
-            Note(row);
+            Place(node.Value, RowIndex(m_Rows.Last!.Value) + 1);
+            m_Rows.AddLast(node);
+            Note(node.Value);
             any = true;
         }
         if (OffsetInView(m_Rows.Last!.Previous!.Value).Y < m_scrollRect!.viewRect.rect.y)
         {
-            var row = m_Rows.Last.Value;
+            var node = m_Rows.Last;
             m_Rows.RemoveLast();
-            Place(row, RowIndex(m_Rows.First!.Value) - 1);
-            m_Rows.AddFirst(row);
-            Note(row);
+            Place(node.Value, RowIndex(m_Rows.First!.Value) - 1);
+            m_Rows.AddFirst(node);
+            Note(node.Value);
             any = true;
         }
         return any;

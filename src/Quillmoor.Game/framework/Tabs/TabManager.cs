@@ -32,7 +32,7 @@ public class TabManager : MonoBehaviour
     {
         if (m_hasOpenLinkOnAwake)
         {
-            if (string.IsNullOrEmpty(m_openLinkOnAwake)) Log.Warning(NoStartPathLine);
+            if (string.IsNullOrEmpty(m_openLinkOnAwake)) Log.Warning(NoStartPathLine, gameObject);
             else Open(m_openLinkOnAwake, true);
         }
         foreach (var tab in m_listTab)

@@ -1,0 +1,130 @@
+using System.Text.RegularExpressions;
+using Nimbral.DBManagerSystem;
+using Nimbral.LanguageSystem;
+using Quillmoor.Engine.Testing;
+using Quillmoor.Game.Content;
+using Quillmoor.Game.Storage;
+
+namespace Quillmoor.Game.Tests.Content;
+
+/// <summary>
+/// Every (group, key) that the game's code and templates ask for, with the feature that asks. A feature
+/// adds its keys here and to its own seed file in the same change; the tests below hold both to it.
+/// </summary>
+public static partial class LanguageKeysInUse
+{
+    public static readonly (LanguageGroup Group, string Key, string Feature)[] Keys =
+    {
+        (LanguageGroup.UI, "quang cao khong co san, thu lai sau", "toasts"),
+        (LanguageGroup.UI, "nhap qua dai", "toasts"),
+        (LanguageGroup.UI, "dang de trong", "toasts"),
+        (LanguageGroup.UI, "khong du tien", "toasts"),
+        (LanguageGroup.UI, "quay lai sau", "toasts"),
+        (LanguageGroup.UI, "homsau", "toasts"),
+        (LanguageGroup.UI, "danhanroi", "toasts"),
+        (LanguageGroup.UI, "khong du manh ghep", "toasts"),
+        (LanguageGroup.UI, "nang cap thanh cong", "toasts"),
+        (LanguageGroup.UI, "khong du ve", "toasts"),
+        (LanguageGroup.UI, "comming soon", "toasts"),
+        (LanguageGroup.UI, "khong du", "toasts"),
+        (LanguageGroup.UI, "chon loai lon hon", "toasts"),
+        (LanguageGroup.UI, "da gui du trong ngay", "toasts"),
+        (LanguageGroup.UI, "da nhan du trong ngay", "toasts"),
+        (LanguageGroup.UI, "khong cu du lieu hang", "toasts"),
+        (LanguageGroup.Language, "en", "localisation"),
+        (LanguageGroup.Language, "vi", "localisation"),
+        (LanguageGroup.UI, "gallery title", "framework gallery"),
+        (LanguageGroup.UI, "gallery open", "framework gallery"),
+        (LanguageGroup.UI, "gallery open instant", "framework gallery"),
+        (LanguageGroup.UI, "gallery close", "framework gallery"),
+        (LanguageGroup.UI, "gallery close later", "framework gallery"),
+        (LanguageGroup.UI, "gallery reload", "framework gallery"),
+        (LanguageGroup.UI, "gallery toasts", "framework gallery"),
+        (LanguageGroup.UI, "gallery language", "framework gallery"),
+        (LanguageGroup.UI, "gallery status", "framework gallery"),
+        (LanguageGroup.UI, "gallery popup", "framework gallery"),
+        (LanguageGroup.UI, "mua thanh cong", "reward popup titles"),
+        (LanguageGroup.UI, "open ball", "reward popup titles"),
+        (LanguageGroup.UI, "open pin", "reward popup titles"),
+        (LanguageGroup.UI, "level up", "reward popup titles"),
+        (LanguageGroup.UI, "qua vip ngay", "reward popup titles"),
+        (LanguageGroup.UI, "titleloggingift", "reward popup titles"),
+        (LanguageGroup.UI, "qua lan dau", "reward popup titles"),
+        (LanguageGroup.UI, "dang nhap fb", "reward popup titles"),
+        (LanguageGroup.UI, "chien thang challenge", "reward popup titles"),
+        (LanguageGroup.UI, "free gift moi gio", "reward popup titles"),
+        (LanguageGroup.UI, "free gift video", "reward popup titles"),
+        (LanguageGroup.UI, "free gift rate app", "reward popup titles"),
+        (LanguageGroup.UI, "qua quay so", "reward popup titles"),
+    };
+}
+
+public partial class LanguageKeysInUseTests : IDisposable
+{
+    readonly EngineTestHost host = new();
+
+    public LanguageKeysInUseTests()
+    {
+        StorageContent.Register();
+        LanguageContent.Register();
+    }
+
+    public void Dispose()
+    {
+        DBManager.CloseAll();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void EveryKeyInUseHasATextInBothLanguagesInTheBuiltTemplate()
+    {
+        var manager = LanguageManager.Instance;
+        foreach (var code in new[] { "en", "vi" })
+        {
+            Assert.True(manager.ChangeLanguage(code));
+            foreach (var (group, key, feature) in LanguageKeysInUse.Keys)
+                Assert.False(string.IsNullOrEmpty(LanguageManager.GetText(group, key)), $"{feature}: {group} \"{key}\" has no {code} text");
+        }
+    }
+
+    // The calls that take a key as their first text argument, and the group that may follow it directly.
+    [GeneratedRegex(@"(?<call>\bShow_L_UI|\bShow_L|\bGetTextUI|\bGetText|\.SetKey|new\s+KeyChild|\.WithKey)\s*\(\s*(?:LanguageGroup\.(?<g0>\w+)\s*,\s*)?""(?<key>(?:[^""\\]|\\.)*)""(?:\s*,\s*(?:group:\s*)?LanguageGroup\.(?<g1>\w+))?")]
+    private static partial Regex KeyCall();
+
+    static IEnumerable<(LanguageGroup Group, string Key)> KeysIn(string source)
+    {
+        foreach (System.Text.RegularExpressions.Match m in KeyCall().Matches(source))
+        {
+            // A label's SetKey keeps the group set on the label; the game's labels are of the UI group.
+            var g = m.Groups["g0"].Success ? m.Groups["g0"].Value : m.Groups["g1"].Success && m.Groups["call"].Value != ".SetKey" ? m.Groups["g1"].Value : "UI";
+            yield return (Enum.Parse<LanguageGroup>(g), Regex.Unescape(m.Groups["key"].Value));
+        }
+    }
+
+    [Theory]
+    [InlineData("ToastMultiple.Show_L(\"khong du\", LanguageGroup.UI);", "UI", "khong du")]
+    [InlineData("ToastMultiple.Show_L_UI(\"gallery status\", 1);", "UI", "gallery status")]
+    [InlineData("var t = LanguageManager.GetText(LanguageGroup.Language, \"vi\");", "Language", "vi")]
+    [InlineData("LanguageManager.GetTextUI(\"a \\\"b\\\"\");", "UI", "a \"b\"")]
+    [InlineData("label.SetKey(\"gallery language\", new KeyChild(\"en\", LanguageGroup.Language));", "UI", "gallery language")]
+    [InlineData("label.SetKey(\"gallery language\", new KeyChild(\"en\", LanguageGroup.Language));", "Language", "en")]
+    [InlineData("x.WithKey(\"en\", group: LanguageGroup.Language);", "Language", "en")]
+    [InlineData("caption.WithKey(\"gallery open\", camel: true);", "UI", "gallery open")]
+    [InlineData("x.WithKey(\"en\", LanguageGroup.Language);", "Language", "en")]
+    public void TheScanReadsTheKeyAndGroupOfEveryKindOfCall(string source, string group, string key) =>
+        Assert.Contains((Enum.Parse<LanguageGroup>(group), key), KeysIn(source));
+
+    [Fact]
+    public void EveryKeyLiteralInTheGameIsOnTheList()
+    {
+        var listed = LanguageKeysInUse.Keys.Select(k => (k.Group, k.Key)).ToHashSet();
+        var missing = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Repo.Root, "src", "Quillmoor.Game"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)) continue;
+            foreach (var k in KeysIn(File.ReadAllText(file)))
+                if (!listed.Contains(k)) missing.Add($"{Path.GetFileName(file)}: {k.Group} \"{k.Key}\"");
+        }
+        Assert.True(missing.Count == 0, "Keys asked for but not on LanguageKeysInUse:\n" + string.Join("\n", missing));
+    }
+}
