@@ -75,7 +75,13 @@ public class ProfileRuleTests : IDisposable
         int n = 0;
         var runner = new GameObject("runner").AddComponent<Quillmoor.Game.Tests.Framework.UpdateDriver>();
         var routine = runner.StartCoroutine(PlayerInforDI.LoadImage(fbid, s => { got = s; n++; }));
-        Assert.True(host.RunUntil(() => routine.isDone, 2000));
+        // The transfer runs on a pool thread: let it land, then the next frame hands it to the routine.
+        for (int i = 0; i < 10 && !routine.isDone; i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, 10_000));
+            host.Step();
+        }
+        Assert.True(routine.isDone);
         host.Frames(2);
         calls = n;
         return got;
