@@ -21,6 +21,8 @@ internal sealed class DesktopHost(int width, int height)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
+        // One delegate for the whole run: a method group made anew each frame would allocate.
+        Action draw = renderer.DrawScene;
         UiSystem.drawing = true;
         var audio = RaylibAudioBackend.Create();
         AudioOutput.Backend = audio;
@@ -47,7 +49,7 @@ internal sealed class DesktopHost(int width, int height)
                 renderer.BeginFrame(capture: last);
                 DesktopInput.Poll();
                 LabKeys.Poll();
-                Engine.Engine.Render = renderer.DrawScene;
+                Engine.Engine.Render = draw;
                 Engine.Engine.Tick(dt);
                 renderer.EndFrame();
                 if (last)

@@ -17,7 +17,7 @@ namespace Quillmoor.Desktop;
 internal sealed class UiRenderer : IDisposable
 {
     readonly Dictionary<ETexture, (Texture2D gpu, int version)> textures = new(ReferenceEqualityComparer.Instance);
-    readonly Dictionary<int, Raylib_cs.Font> fonts = new();
+    readonly Dictionary<(EFont, int), Raylib_cs.Font> fonts = new();
     int fontVersion = -1;
     int[] codepoints = Array.Empty<int>();
     int screenH;
@@ -236,13 +236,13 @@ internal sealed class UiRenderer : IDisposable
         fontVersion = EFont.codepointVersion;
     }
 
-    Raylib_cs.Font? FontFor(EFont f, bool bold, int pixelSize)
+    Raylib_cs.Font? FontFor(EFont f, int pixelSize)
     {
-        if (f.path is null) return null;
+        if (f.fileData is not { } file) return null;
         pixelSize = Quantize(Math.Clamp(pixelSize, 6, 256));
-        int key = pixelSize * 2 + (bold ? 1 : 0);
+        var key = (f, pixelSize);
         if (fonts.TryGetValue(key, out var font)) return font;
-        font = codepoints.Length == 0 ? Raylib.GetFontDefault() : Raylib.LoadFontEx(f.path, pixelSize, codepoints, codepoints.Length);
+        font = GlyphAtlas.Load(file, pixelSize, codepoints) ?? Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         fonts[key] = font;
         return font;
@@ -283,7 +283,7 @@ internal sealed class UiRenderer : IDisposable
             if (g.codepoint <= ' ') continue;
             var f = g.bold ? boldFont : regular;
             float rlSize = em * (f.ascent - f.descent) / f.unitsPerEm;
-            var font = FontFor(f, g.bold, (int)MathF.Round(rlSize));
+            var font = FontFor(f, (int)MathF.Round(rlSize));
             if (font is null) continue;
             var p = Vector2.Transform(new Vector2(g.x, g.baseline), m);
             if (turned)

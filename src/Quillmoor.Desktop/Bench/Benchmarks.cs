@@ -18,6 +18,7 @@ internal static class Benchmarks
         ["storage"] = StorageBench.Run,
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
+        ["render"] = RenderBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -22,9 +22,12 @@ internal static class PhysicsBench
 
     public static void Run()
     {
-        // Warm the JIT with one throw first.
+        // Warm the JIT with one throw first; the lab throws again at 9 s, into the same world.
         var ball = Load();
-        for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
+        for (int i = 0; i < 560; i++) Engine.Engine.Tick(Dt);
+        long again = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 540; i++) Engine.Engine.Tick(Dt);
+        Benchmarks.Print("allocated per frame over a later throw in the same world", (GC.GetAllocatedBytesForCurrentThread() - again) / 540.0, "bytes");
 
         ball = Load();
         for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
@@ -46,7 +49,7 @@ internal static class PhysicsBench
         long alloc = GC.GetAllocatedBytesForCurrentThread() - before;
         Benchmarks.Print("fixed step, ball and ten pins in contact (mean)", total / n * 1e6, "µs");
         Benchmarks.Print("fixed step, ball and ten pins in contact (worst)", worst * 1e6, "µs");
-        Benchmarks.Print("allocated per step during the impact", alloc / (double)n, "bytes");
+        Benchmarks.Print("allocated per step during a fresh world's first impact", alloc / (double)n, "bytes");
         Benchmarks.Print("contact pairs tracked after the impact", PhysicsWorld.PairCount, "pairs");
 
         ball = Load();

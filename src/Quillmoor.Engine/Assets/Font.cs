@@ -18,6 +18,8 @@ public sealed class Font
     public int lineGap { get; }
 
     readonly byte[]? data;
+    /// <summary>The TTF file's bytes, for the host's glyph rasteriser (null for fallback metrics).</summary>
+    internal byte[]? fileData => data;
     readonly int hmtx, cmapSub, numHMetrics;
     readonly int cmapFormat;
     readonly Dictionary<int, float> advanceCache = new();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -70,7 +71,26 @@ internal static class PhysicsWorld
             NarrowPhaseFilter = new TriggerFilter(),
         };
         w.PreSubStep += CombineMaterials;
+        TrimPairTable(w.DynamicTree);
         return w;
+    }
+
+    /// <summary>Slots of the broad phase's pair table in a new world; it grows by itself as pairs come.</summary>
+    internal const int PairSlots = 1024;
+
+    /// <summary>
+    /// Jitter sizes its table of overlapping pairs for thousands of bodies and walks every slot each step:
+    /// the largest fixed cost of a world with a lane and a dozen bodies. A new world starts with a small
+    /// table instead; Jitter doubles it when it is half full.
+    /// </summary>
+    static void TrimPairTable(DynamicTree tree)
+    {
+        const BindingFlags Any = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance;
+        var set = typeof(DynamicTree).GetField("potentialPairs", Any)?.GetValue(tree);
+        var slots = set?.GetType().GetField("Slots", Any);
+        // Only an empty table is swapped, so no pair needs rehashing; another Jitter layout is left alone.
+        if (slots?.GetValue(set) is not Array { Length: > PairSlots } old || set!.GetType().GetProperty("Count")?.GetValue(set) is not 0) return;
+        slots.SetValue(set, Array.CreateInstance(old.GetType().GetElementType()!, PairSlots));
     }
 
     static void Reset()
@@ -511,6 +531,9 @@ internal static class PhysicsWorld
             if (c1.isTrigger || c2.isTrigger) continue;
             var p = Touch(c1, c2, false);
             if (p is null) continue;
+            // A contact between sleeping bodies holds still: its points stay as last filled and it sends no stay.
+            p.resting = p.entered && !cd.Body1.Data.IsActive && !cd.Body2.Data.IsActive;
+            if (p.resting) continue;
             bool flip = !ReferenceEquals(p.a, c1);
             Fill(ref cd, flip ? p.sideB : p.sideA, flip ? p.sideA : p.sideB);
         }
@@ -566,7 +589,7 @@ internal static class PhysicsWorld
             if (p.seen != stepIndex && p.trigger && p.a.registered && p.b.registered && !Awake(p.a) && !Awake(p.b)) p.seen = stepIndex;
             if (p.seen == stepIndex)
             {
-                events.Add((p, p.entered ? Kind.Stay : Kind.Enter));
+                if (!p.resting) events.Add((p, p.entered ? Kind.Stay : Kind.Enter));
                 p.entered = true;
             }
             else

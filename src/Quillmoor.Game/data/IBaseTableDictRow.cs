@@ -4,30 +4,13 @@ namespace Quillmoor.Game.Data;
 /// A keyed design table: one instance per table class, loaded whole by one query at its first access and
 /// kept for the run. The rows are held by key and in query order.
 /// </summary>
-public abstract class IBaseTableDictRow<T0, T1, T2> : IDesignTable
+public abstract class IBaseTableDictRow<T0, T1, T2> : DesignTable<T0>
     where T0 : IBaseTableDictRow<T0, T1, T2>, new()
     where T1 : IBaseRow<T2>, new()
     where T2 : notnull
 {
-    static T0? instance;
-
     protected Dictionary<T2, T1>? m_dictRow;
     protected List<T1>? m_listRow;
-
-    protected abstract string DataQueryString { get; }
-
-    public static T0 Instance
-    {
-        get
-        {
-            if (instance is null)
-            {
-                instance = new T0();
-                DesignTables.Add(instance);
-            }
-            return instance;
-        }
-    }
 
     /// <summary>The rows in query order: the table's own list, not to be changed.</summary>
     public static List<T1> Rows => Instance.Loaded().m_listRow!;
@@ -57,7 +40,7 @@ public abstract class IBaseTableDictRow<T0, T1, T2> : IDesignTable
         var list = new List<T1>();
         m_dictRow = dict;
         m_listRow = list;
-        DesignTableLoad.Run(DataQueryString, typeof(T0).Name, result =>
+        Run(result =>
         {
             var row = new T1();
             row.ImportData(result);
@@ -66,7 +49,7 @@ public abstract class IBaseTableDictRow<T0, T1, T2> : IDesignTable
         });
     }
 
-    void IDesignTable.Forget()
+    private protected override void Forget()
     {
         m_dictRow = null;
         m_listRow = null;

@@ -54,14 +54,45 @@ public static class BotManager
         return seed;
     }
 
-    /// <summary>Appends one frame and rewrites the whole file.</summary>
+    /// <summary>
+    /// Appends one frame and rewrites the whole file, atomically. The file is read afresh each time;
+    /// when it still holds exactly the text this process last wrote, the new frame is added to that
+    /// text instead of parsing and writing out the whole list again (the costly part once the file is
+    /// large). Either way the file reads as the whole list written as JSON, with the new frame last.
+    /// </summary>
     public static void SaveBotData(Turn turn)
     {
         ArgumentNullException.ThrowIfNull(turn);
-        var list = GetBotData();
-        list.listBot.Add(turn);
+        var path = FilePath;
+        var before = LastWrittenText(path);
+        lastWritten = null;   // kept again only once the new text is safely on disk
+        string text;
+        if (before is not null)
+        {
+            // The list is the object's only field and this process wrote it with at least one frame,
+            // so "...]}" becomes "...,frame]}".
+            text = string.Concat(before.AsSpan(0, before.Length - ListTail.Length), ",", Json.ToJson(turn), ListTail);
+        }
+        else
+        {
+            var list = GetBotData();
+            list.listBot.Add(turn);
+            text = Json.ToJson(list);
+        }
         Directory.CreateDirectory(FolderPath);
-        AtomicFile.WriteAllText(FilePath, Json.ToJson(list));
+        AtomicFile.WriteAllText(path, text);
+        if (text.EndsWith(ListTail, StringComparison.Ordinal)) lastWritten = (path, text);
+    }
+
+    const string ListTail = "]}";
+    static (string path, string text)? lastWritten;
+
+    static BotManager() => Engine.Engine.Resetting += () => lastWritten = null;
+
+    static string? LastWrittenText(string path)
+    {
+        if (lastWritten is not { } w || w.path != path || !File.Exists(path)) return null;
+        return string.Equals(File.ReadAllText(path), w.text, StringComparison.Ordinal) ? w.text : null;
     }
 
     /// <summary>

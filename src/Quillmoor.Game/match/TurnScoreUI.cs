@@ -24,10 +24,11 @@ public class TurnScoreUI : MonoBehaviour
     {
         get
         {
-            if (!thirdLooked)
+            // Looked up once the first-mark label is bound, so an early call does not settle on none.
+            if (!thirdLooked && txtluot1 is not null)
             {
                 thirdLooked = true;
-                third = txtluot1?.transform.parent?.Find(ThirdMarkName)?.gameObject.GetComponent<Label>();
+                third = txtluot1.transform.parent?.Find(ThirdMarkName)?.gameObject.GetComponent<Label>();
             }
             return third;
         }

@@ -1,3 +1,4 @@
+using System.Text;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Storage;
@@ -77,10 +78,28 @@ internal sealed class EncryptedTemplates : IResourceProvider
         }
     }
 
-    /// <summary>The text of an embedded seed, or null when the build has none of that name.</summary>
+    /// <summary>
+    /// The text of an embedded seed, or null when the build has none of that name. A seed too long to review
+    /// as one file ships in parts ("gamedata.sql" as "gamedata/00-schema.sql", "gamedata/01-game_item.sql",
+    /// ...), joined in name order inside one transaction: one disk sync instead of one per row.
+    /// </summary>
     public static string? ReadSeed(string seedName)
     {
-        using var s = typeof(EncryptedTemplates).Assembly.GetManifestResourceStream("seed/" + seedName);
+        var whole = ReadResource("seed/" + seedName);
+        if (whole is not null) return whole;
+        var prefix = Path.GetFileNameWithoutExtension(seedName) + "/";
+        var parts = typeof(EncryptedTemplates).Assembly.GetManifestResourceNames()
+            .Where(n => n.StartsWith(prefix, StringComparison.Ordinal) && n.EndsWith(".sql", StringComparison.Ordinal))
+            .Order(StringComparer.Ordinal).ToList();
+        if (parts.Count == 0) return null;
+        var sql = new StringBuilder("BEGIN TRANSACTION;\n");
+        foreach (var part in parts) sql.Append(ReadResource(part)).Append('\n');
+        return sql.Append("COMMIT;\n").ToString();
+    }
+
+    static string? ReadResource(string name)
+    {
+        using var s = typeof(EncryptedTemplates).Assembly.GetManifestResourceStream(name);
         if (s is null) return null;
         using var r = new StreamReader(s);
         return r.ReadToEnd();

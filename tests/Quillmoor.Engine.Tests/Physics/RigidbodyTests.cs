@@ -155,6 +155,33 @@ public class RigidbodyTests
         host.RunFor(3f);
         Assert.Equal(["enter:nen"], rec.Lines);
         Assert.True(rec.Stays > 10);
+
+        // Asleep on the floor, the contact holds without stays; woken, it goes on without a new enter.
+        Assert.True(ball.IsSleeping());
+        int stays = rec.Stays;
+        host.RunFor(1f);
+        Assert.Equal(stays, rec.Stays);
+        ball.AddForce(new Vector3(0, 0, 1f), ForceMode.VelocityChange);
+        host.RunFor(0.2f);
+        Assert.True(rec.Stays > stays);
+        Assert.Equal(["enter:nen"], rec.Lines);
+    }
+
+    [Fact]
+    public void A_crowd_with_more_pairs_than_the_first_pair_table_holds_still_collides()
+    {
+        using var host = new EngineTestHost();
+        Floor();
+        Assert.Equal(PhysicsWorld.PairSlots, PhysicsWorld.World.DynamicTree.HashSetInfo.TotalSize);
+        var balls = new List<Rigidbody>();
+        for (int x = 0; x < 16; x++)
+            for (int z = 0; z < 16; z++)
+                balls.Add(Ball(new Vector3(x * 0.21f - 1.6f, 0.1f, z * 0.21f - 1.6f), 1f, 0.1f));
+        host.RunFor(0.5f);
+        var (slots, pairs) = PhysicsWorld.World.DynamicTree.HashSetInfo;
+        Assert.True(pairs > PhysicsWorld.PairSlots / 2, $"{pairs} pairs");
+        Assert.True(slots >= 2 * pairs);
+        foreach (var b in balls) Assert.InRange(b.transform.position.Y, 0.09f, 0.11f);
     }
 
     [Fact]

@@ -88,6 +88,10 @@ public class DesignDataValidatorTests : DesignDataTest
           "shop coin 2: priced in a material in the \"coin\" tab" },
         { "action id never counted", "UPDATE achievement SET action_request = '[\"Dau lai\"]' WHERE id = 'achie_16';",
           "achievement achie_16: action \"Dau lai\" is never counted" },
+        { "venue colour misspelt", "UPDATE thong_tin_man_choi SET color_code = '#E8A3' WHERE id = 1;",
+          "thong_tin_man_choi venue 1 (Los Angeles): colour \"#E8A3\" is not #RRGGBB" },
+        { "overlapping rank-gift places", "UPDATE rank_gift SET from_top = 3 WHERE player_rank = 'Gold' AND from_top = 4;",
+          "rank_gift Gold 3-10: the range should start at place 4" },
         { "icon missing from the art manifest", "UPDATE game_item SET link_icon = 'coin_typo' WHERE id = 'coin';",
           "picture \"icon/game item/coin_typo\"" },
     };

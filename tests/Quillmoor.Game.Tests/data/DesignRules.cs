@@ -289,7 +289,14 @@ static class DesignRules
             if (v.Chedo is not ("1v1" or "nhom")) bad.Add($"{name}: mode \"{v.Chedo}\"");
             if (v.Soframe is not (5 or 7 or 10)) bad.Add($"{name}: {v.Soframe} frames");
             if (v.Tienthang <= v.Tiencuoc) bad.Add($"{name}: prize {v.Tienthang} is not above the stake {v.Tiencuoc}");
+            // The list item tints itself with the engine's HTML colour reader; a typo would tint it white.
+            if (!IsHexColour(v.Colorcode)) bad.Add($"{name}: colour \"{v.Colorcode}\" is not #RRGGBB");
         }
+        // Each one-against-one venue card looks like its own venue.
+        foreach (var g in venues.Where(v => v.Chedo == "1v1").GroupBy(v => v.Colorcode).Where(g => g.Count() > 1))
+            bad.Add($"thong_tin_man_choi: venues {string.Join(", ", g.Select(v => v.Id))} share the colour {g.Key}");
+        foreach (var g in venues.Where(v => v.Chedo == "1v1").GroupBy(v => v.linkIcon).Where(g => g.Count() > 1))
+            bad.Add($"thong_tin_man_choi: venues {string.Join(", ", g.Select(v => v.Id))} share the avatar {g.Key}");
         foreach (var n in Venues)
             if (!venues.Any(v => v.Chedo == "1v1" && v.Name == n)) bad.Add($"thong_tin_man_choi: no \"1v1\" table at {n}");
 
@@ -304,6 +311,9 @@ static class DesignRules
         }
         return bad;
     }
+
+    static bool IsHexColour(string text) =>
+        text.Length == 7 && text[0] == '#' && text.Skip(1).All(Uri.IsHexDigit) && Color.TryParseHtml(text, out _);
 
     public static List<string> Gifts()
     {
@@ -393,6 +403,19 @@ static class DesignRules
             var first = g.GiftData is { Count: > 0 } l ? l[0].id : null;
             if (first is not ("coin" or "gem" or "ve quay")) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: first gift \"{first}\"");
             if (g.FromTop > g.ToTop || g.FromTop < 1) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: not a place range");
+            var category = ranks.Any(r => r.ID == g.PlayerRankID) ? "rank" : "top";
+            if (g.Category != category) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: category \"{g.Category}\", not \"{category}\"");
+        }
+        // The popups list a board's rows in table order, and a place finds its reward by the first range
+        // that holds it: the ranges run from place 1 upwards without gaps or overlaps.
+        foreach (var board in gifts.GroupBy(g => g.PlayerRankID))
+        {
+            int next = 1;
+            foreach (var g in board)
+            {
+                if (g.FromTop != next) bad.Add($"rank_gift {g.PlayerRankID} {g.FromTop}-{g.ToTop}: the range should start at place {next}");
+                next = g.ToTop + 1;
+            }
         }
         return bad;
     }

@@ -44,6 +44,20 @@ public sealed class PopupFixture
 
     public int Frame => Time.frameCount - baseFrame;
 
+    /// <summary>A plain popup on the object: an animator with an empty "Open" state and the given action on start.</summary>
+    public static PopupAnimator Plain(GameObject on, Popup.ActionOnStart.ActionType actionOnStart, bool fireEventOnStart = true)
+    {
+        var a = on.AddComponent<Animator>();
+        var c = new AnimatorController();
+        c.AddState("Open", 0.5f);
+        a.runtimeAnimatorController = c;
+        var p = on.AddComponent<PopupAnimator>();
+        p.m_config.m_animator = a;
+        p.m_actionOnStart.m_actionType = actionOnStart;
+        p.m_actionOnStart.m_fireEvent = fireEventOnStart;
+        return p;
+    }
+
     void Note(string what) => timeline.Add($"{Frame} {what}{(inRequest ? "*" : "")}");
 
     public static string Abbrev(PopupStatus s) => s switch

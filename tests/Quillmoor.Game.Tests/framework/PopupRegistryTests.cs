@@ -19,13 +19,7 @@ public class PopupRegistryTests : IDisposable
         {
             built++;
             var root = new GameObject(name);
-            var a = root.AddComponent<Animator>();
-            var c = new AnimatorController();
-            c.AddState("Open", 0.5f);
-            a.runtimeAnimatorController = c;
-            var p = root.AddComponent<PopupAnimator>();
-            p.m_config.m_animator = a;
-            p.m_actionOnStart.m_actionType = Popup.ActionOnStart.ActionType.CloseInstant;
+            PopupFixture.Plain(root, Popup.ActionOnStart.ActionType.CloseInstant);
             return root;
         });
     }

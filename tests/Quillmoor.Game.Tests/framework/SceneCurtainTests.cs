@@ -17,14 +17,7 @@ public class SceneCurtainTests : IDisposable
         var root = new GameObject(name);
         var panel = new GameObject("panel");
         panel.transform.SetParent(root.transform, false);
-        var a = panel.AddComponent<Animator>();
-        var c = new AnimatorController();
-        c.AddState("Open", 0.5f);
-        a.runtimeAnimatorController = c;
-        var p = panel.AddComponent<PopupAnimator>();
-        p.m_config.m_animator = a;
-        p.m_actionOnStart.m_actionType = Popup.ActionOnStart.ActionType.CloseInstant;
-        p.m_actionOnStart.m_fireEvent = false;
+        var p = PopupFixture.Plain(panel, Popup.ActionOnStart.ActionType.CloseInstant, fireEventOnStart: false);
         var t = root.AddComponent<SceneTransitioner>();
         t.popup = p;
         return t;

@@ -106,6 +106,26 @@ public class BotManagerTests : IDisposable
         Assert.Equal(4, BotManager.GetBotData().listBot.Count);
     }
 
+    [Fact]
+    public void AppendsKeepWhatTheFileHoldsNotWhatCallersChangeLater()
+    {
+        Seed(Frame(1, 10, 0));
+        var first = Frame(2, 3, 4);
+        BotManager.SaveBotData(first);
+        first.luot1.ballposX = 9f;     // the caller reuses its frame
+        BotManager.SaveBotData(Frame(3, 6, 4));
+        Assert.Equal(ListJson(Frame(1, 10, 0), Frame(2, 3, 4), Frame(3, 6, 4)), File.ReadAllText(BotManager.FilePath));
+
+        // A file changed by anyone else between two appends is what the next append grows.
+        WriteFile(ListJson(Frame(5, 1, 1)));
+        BotManager.SaveBotData(Frame(6, 2, 2));
+        Assert.Equal(ListJson(Frame(5, 1, 1), Frame(6, 2, 2)), File.ReadAllText(BotManager.FilePath));
+
+        WriteFile("{\"listBot\":[{\"luot1\":");
+        BotManager.SaveBotData(Frame(7, 2, 2));
+        Assert.Equal(ListJson(Frame(1, 10, 0), Frame(7, 2, 2)), File.ReadAllText(BotManager.FilePath));
+    }
+
     [Theory]
     [InlineData(0.5)]
     [InlineData(0.0)]

@@ -78,6 +78,21 @@ public class SheetViewTests : IDisposable
         Assert.Equal("|||", Cell(cell));
     }
 
+    [Fact]
+    public void TheThirdMarkIsFoundOnceTheFirstMarkIsBound()
+    {
+        var go = new GameObject("cell", typeof(RectTransform));
+        var cell = go.AddComponent<TurnScoreUI>();
+        cell.reload();   // before its labels are bound
+        cell.txtluot1 = UiBuild.Label(go.transform, "a", "", UiBuild.Center, default, default);
+        var t3 = UiBuild.Label(go.transform, TurnScoreUI.ThirdMarkName, "", UiBuild.Center, default, default);
+
+        cell.setxtxtluot3(10);
+
+        Assert.Same(t3, cell.ThirdMark);
+        Assert.Equal("X", t3.text);
+    }
+
     [Theory]
     [InlineData(5)]
     [InlineData(7)]

@@ -33,13 +33,14 @@ public static class PopupTemplate
     /// Builds the popup; a screen component given here gets its OnPopupOpen, OnPopupOpened and
     /// OnPopupClose methods (with no argument or the popup) bound to the popup's events.
     /// </summary>
-    public static Parts Build(string name, Vector2 panelSize, Component? screen = null, int sortingOrder = ScreenLayer.Popups)
+    public static Parts Build(string name, Vector2 panelSize, Component? screen = null, int sortingOrder = ScreenLayer.Popups,
+        string panelSprite = "ui/panel", Color? panelColor = null)
     {
         var canvas = Canvas(name, sortingOrder);
         var root = canvas.gameObject;
         var backdrop = Image(root.transform, "Backdrop", Center, Vector2.Zero, Vector2.Zero, "ui/white", Color.black.WithAlpha(0f));
         backdrop.rectTransform.Stretch();
-        var panel = Image(root.transform, "Panel", Center, Vector2.Zero, panelSize, "ui/panel", PanelColor);
+        var panel = Image(root.transform, "Panel", Center, Vector2.Zero, panelSize, panelSprite, panelColor ?? PanelColor);
         var group = panel.gameObject.AddComponent<CanvasGroup>();
 
         var controller = new AnimatorController();

@@ -111,6 +111,19 @@ public class PopupAnimator : Popup
         handle = null;
     }
 
+    enum Routine { Open, OpenInstant, OpenAnimation, Close, CloseInstant, CloseAnimation }
+
+    // Once past its delay, each open or close routine takes over: every other routine stops.
+    void StopAllBut(Routine keep)
+    {
+        if (keep != Routine.Open) Stop(ref m_openRoutine);
+        if (keep != Routine.OpenInstant) Stop(ref m_openInstantRoutine);
+        if (keep != Routine.OpenAnimation) Stop(ref m_openAnimationRoutine);
+        if (keep != Routine.Close) Stop(ref m_closeRoutine);
+        if (keep != Routine.CloseInstant) Stop(ref m_closeInstantRoutine);
+        if (keep != Routine.CloseAnimation) Stop(ref m_closeAnimationRoutine);
+    }
+
     object Wait(float seconds) => m_config.m_ignoreTimeScale ? new WaitForSecondsRealtime(seconds) : new WaitForSeconds(seconds);
     float FrameTime => m_config.m_ignoreTimeScale ? Time.unscaledDeltaTime : Time.deltaTime;
 
@@ -151,11 +164,7 @@ public class PopupAnimator : Popup
             yield return Wait(delay);
             if (a.IsAlive()) a!.speed = 1f;
         }
-        Stop(ref m_openInstantRoutine);
-        Stop(ref m_openAnimationRoutine);
-        Stop(ref m_closeRoutine);
-        Stop(ref m_closeInstantRoutine);
-        Stop(ref m_closeAnimationRoutine);
+        StopAllBut(Routine.Open);
         m_normalizedIncreasing = true;
         if (fireEvent) OnOpen();
         // A handler may have closed or hidden the panel already; then this open is over.
@@ -183,11 +192,7 @@ public class PopupAnimator : Popup
     IEnumerator CloseRoutine(float delay, bool fireEvent)
     {
         if (delay > 0f) yield return Wait(delay);
-        Stop(ref m_openRoutine);
-        Stop(ref m_openInstantRoutine);
-        Stop(ref m_openAnimationRoutine);
-        Stop(ref m_closeInstantRoutine);
-        Stop(ref m_closeAnimationRoutine);
+        StopAllBut(Routine.Close);
         m_normalizedIncreasing = false;
         if (fireEvent) OnClose();
         if (m_normalizedIncreasing || !gameObject.activeInHierarchy) yield break;
@@ -218,11 +223,7 @@ public class PopupAnimator : Popup
     IEnumerator OpenInstantRoutine(float delay, bool fireEvent)
     {
         if (delay > 0f) yield return Wait(delay);
-        Stop(ref m_openRoutine);
-        Stop(ref m_openAnimationRoutine);
-        Stop(ref m_closeRoutine);
-        Stop(ref m_closeInstantRoutine);
-        Stop(ref m_closeAnimationRoutine);
+        StopAllBut(Routine.OpenInstant);
         m_normalizedIncreasing = true;
         m_normalized = 1f;
         PlayState(m_config.m_stateNameOpen, 1f, true);
@@ -232,11 +233,7 @@ public class PopupAnimator : Popup
     IEnumerator CloseInstantRoutine(float delay, bool fireEvent)
     {
         if (delay > 0f) yield return Wait(delay);
-        Stop(ref m_openRoutine);
-        Stop(ref m_openInstantRoutine);
-        Stop(ref m_openAnimationRoutine);
-        Stop(ref m_closeRoutine);
-        Stop(ref m_closeAnimationRoutine);
+        StopAllBut(Routine.CloseInstant);
         m_normalizedIncreasing = false;
         m_normalized = 0f;
         // Posed now: the animator is switched off right after, so no later frame would show it.
