@@ -24,6 +24,7 @@ public static class GameBoot
         PhysicsLab.Register();
         SheetGallery.Register();
         Content.RecordsGallery.Register();
+        AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
 
         SceneManager.Register(FirstScene, () =>
         {

@@ -12,7 +12,12 @@ public static class Http
     static HttpClient? client;
     static HttpMessageHandler? handler;
 
+    static int inFlight;
+
     static Http() => Engine.Resetting += () => Handler = null;
+
+    /// <summary>Transfers whose result has not been queued for the main thread yet.</summary>
+    public static int InFlight => Volatile.Read(ref inFlight);
 
     /// <summary>The transport; none means the real network.</summary>
     public static HttpMessageHandler? Handler
@@ -35,6 +40,7 @@ public static class Http
     {
         var download = new HttpDownload(url);
         var http = Client;
+        Interlocked.Increment(ref inFlight);
         _ = Task.Run(async () =>
         {
             byte[]? bytes = null;
@@ -47,6 +53,7 @@ public static class Http
             }
             catch (Exception e) { error = e.Message; bytes = null; texture = null; }
             MainThread.Post(() => download.Finish(bytes, texture, error));
+            Interlocked.Decrement(ref inFlight);
         });
         return download;
     }

@@ -63,9 +63,9 @@ public sealed class RecordsGallery : MonoBehaviour
 
         var bar = Image(canvas.transform, "Energy", TopRight, new Vector2(-40, -30), new Vector2(360, 90), "ui/panel", Color.Bytes(20, 24, 40, 230));
         bar.rectTransform.pivot = TopRight;
-        Image(bar.transform, "Icon", Left, new Vector2(50, 0), new Vector2(64, 64), "Icons/energy");
-        var amount = Label(bar.transform, "Amount", "", Left, new Vector2(150, 0), new Vector2(120, 70), 40);
-        var time = Label(bar.transform, "Countdown", "", Right, new Vector2(-70, 0), new Vector2(130, 70), 34, Color.Bytes(255, 210, 90));
+        Image(bar.transform, "Icon", Left, new Vector2(20, 0), new Vector2(64, 64), "Icons/energy");
+        var amount = Label(bar.transform, "Amount", "", Left, new Vector2(100, 0), new Vector2(110, 70), 40);
+        var time = Label(bar.transform, "Countdown", "", Right, new Vector2(-20, 0), new Vector2(120, 70), 34, Color.Bytes(255, 210, 90));
         time.gameObject.SetActive(false);
         var ui = bar.gameObject.AddComponent<EnergyUIManager>();
         ui.txtEnergy = amount;

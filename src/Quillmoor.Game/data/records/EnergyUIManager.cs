@@ -12,7 +12,12 @@ public sealed class EnergyUIManager : MonoBehaviour
 
     Action? m_listener;
 
-    protected override void Start() => m_listener = this.RegisterListener(EventID.Energy.OnChange, LoadTxt);
+    /// <summary>Code-built screens set the labels after the component is added, so the first draw is here too.</summary>
+    protected override void Start()
+    {
+        m_listener = this.RegisterListener(EventID.Energy.OnChange, LoadTxt);
+        LoadTxt();
+    }
 
     protected override void OnEnable() => LoadTxt();
 

@@ -95,7 +95,9 @@ public static class PlayerInforDI
     public static string GenerateName(int len)
     {
         var sb = new StringBuilder();
-        sb.Append(Consonants[Engine.Random.Range(0, Consonants.Length)].ToUpperInvariant());
+        // A capital initial: "sh" starts a name as "Sh".
+        var first = Consonants[Engine.Random.Range(0, Consonants.Length)];
+        sb.Append(char.ToUpperInvariant(first[0])).Append(first, 1, first.Length - 1);
         sb.Append(Vowels[Engine.Random.Range(0, Vowels.Length)]);
         if (len >= 3)
         {
