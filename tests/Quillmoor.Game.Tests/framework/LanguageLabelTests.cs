@@ -84,7 +84,9 @@ public class LanguageLabelTests : LanguageTest
     {
         var label = MakeLabel("Hello", "");
         Assert.Equal("Hello", label.Text);
-        Assert.Contains(host.LogLines, l => l.StartsWith("Chưa nhập key cho text này: Hello", StringComparison.Ordinal));
+        var entry = Assert.Single(host.LogEntries, e => e.Message.StartsWith("Chưa nhập key cho text này: ", StringComparison.Ordinal));
+        Assert.Equal("Chưa nhập key cho text này: Hello", entry.Message);
+        Assert.Same(label.gameObject, entry.Context);
     }
 
     [Fact]

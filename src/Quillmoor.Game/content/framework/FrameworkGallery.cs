@@ -97,15 +97,19 @@ public sealed class FrameworkGallery : MonoBehaviour
             ("en", LanguageGroup.Language, () => LanguageManager.Instance.ChangeLanguage("en")),
             ("vi", LanguageGroup.Language, () => LanguageManager.Instance.ChangeLanguage("vi")),
         };
-        float[] widths = { 180, 230, 180, 210, 330, 230, 150, 180 };
-        float x = -875;
+        float[] widths = { 180, 230, 180, 210, 300, 230, 170, 190 };
+        const float gap = 10;
+        // Centred on the strip, so both ends keep the same margin.
+        float x = gap;
+        foreach (var w in widths) x -= w + gap;
+        x /= 2;
         for (int i = 0; i < actions.Length; i++)
         {
             var (key, group, act) = actions[i];
             var color = key == "gallery reload" ? Color.Bytes(210, 90, 90) : group == LanguageGroup.Language ? Color.Bytes(90, 160, 110) : (Color?)null;
             var b = Button(strip.transform, key, key, Center, new Vector2(x + widths[i] / 2, 0), new Vector2(widths[i], 84), act, color, 28);
             Caption(b, key, group);
-            x += widths[i] + 12;
+            x += widths[i] + gap;
         }
 
         CurtainTemplate.Build();

@@ -111,7 +111,7 @@ public class ElementLanguage : MonoBehaviour
         var label = TMProAttached;
         if (string.IsNullOrEmpty(m_key))
         {
-            Log.Warning("Chưa nhập key cho text này: " + (label?.text ?? "") + $" ({gameObject.name})");
+            Log.Warning("Chưa nhập key cho text này: " + (label?.text ?? ""), gameObject);
             return;
         }
         var text = LanguageManager.GetText(m_group, m_key);

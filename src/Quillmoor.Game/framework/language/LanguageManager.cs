@@ -252,7 +252,10 @@ public class LanguageManager : MonoBehaviour
 
     Dictionary<LanguageGroup, Dictionary<string, string>> Load(string language)
     {
-        // The code is one of the supported ones (checked by every caller) and the tables are fixed names.
+        // The code becomes a column name in the query text, so only a supported code gets this far;
+        // the table names come from the fixed map.
+        if (LanguageManagerSetting.Instance is not { } setting || !setting.IsSupported(language))
+            throw new ArgumentException($"Language not supported: {language}", nameof(language));
         if (m_dbManager is null) throw new InvalidOperationException("The language database is not open.");
         var result = new Dictionary<LanguageGroup, Dictionary<string, string>>();
         foreach (var (group, table) in m_languageGroupToNameTable)

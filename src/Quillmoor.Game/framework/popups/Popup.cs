@@ -43,17 +43,5 @@ public abstract class Popup : MonoBehaviour
     protected void OnClose() => Fire(m_popupEvent.m_OnClose, m_popupActionOnce.OnClose);
     protected void OnClosed() => Fire(m_popupEvent.m_OnClosed, m_popupActionOnce.OnClosed);
 
-    void Fire(UiEvent<Popup> persistent, List<Action<Popup>> once)
-    {
-        persistent.Invoke(this);
-        if (once.Count == 0) return;
-        // Emptied before running, so a callback that chains again waits for the next firing.
-        var chain = once.ToArray();
-        once.Clear();
-        foreach (var callback in chain)
-        {
-            try { callback(this); }
-            catch (Exception ex) { Log.Exception(ex, $"Popup one-shot callback on '{name}'"); }
-        }
-    }
+    void Fire(UiEvent<Popup> persistent, List<Action<Popup>> once) => OneShotChain.Fire(this, persistent, once, "Popup");
 }

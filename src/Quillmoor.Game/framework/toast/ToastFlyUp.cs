@@ -11,21 +11,17 @@ public class ToastFlyUp : MonoBehaviour
     public GameObject? m_canvas;
     public RectTransform? m_container;
     public View? m_viewMessageModel;
-    public float m_defaultDuration = 2f;
+    public float m_defaultDuration = ToastMessage.DefaultDuration;
     public float m_flyDistance = 50f;
-    public Color m_defaultTextColor = Color.white;
-    public Color m_defaultBGColor = new(0f, 0f, 0f, 0.85f);
+    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
+    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
 
     static ToastFlyUp? m_instance;
 
     static ToastFlyUp() => Engine.Resetting += () => m_instance = null;
 
-    public sealed class Message
+    public sealed class Message : ToastMessage
     {
-        public string message = "";
-        public float duration;
-        public Color textColor;
-        public Color backgroundColor;
         /// <summary>World point; every root canvas maps the window alike, so a point under one is the same under another.</summary>
         public Vector3 position;
     }
@@ -39,32 +35,17 @@ public class ToastFlyUp : MonoBehaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("<color=red>Chỉ được có 1 Toast FlyUp Instance tồn tại ---> Xóa</color>");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast FlyUp Instance tồn tại ---> Xóa</color>");
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
 
     public static Message CreateMessage(bool showBG)
     {
         var host = Instance;
-        return new Message
-        {
-            duration = host?.m_defaultDuration ?? 2f,
-            textColor = host?.m_defaultTextColor ?? Color.white,
-            backgroundColor = showBG ? host?.m_defaultBGColor ?? new Color(0f, 0f, 0f, 0.85f) : new Color(0f, 0f, 0f, 0f),
-        };
+        var m = new Message();
+        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
+            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
+        return m;
     }
 
     public static Message CreateMessage(RectTransform target, bool showBG)

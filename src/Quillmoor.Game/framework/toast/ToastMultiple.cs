@@ -17,9 +17,9 @@ public class ToastMultiple : MonoBehaviour
     public RectTransform? m_container;
     /// <summary>The message template; each message is a new copy made from it, text and colours written into the copy.</summary>
     public View? m_viewMessageModel;
-    public float m_defaultDuration = 2f;
-    public Color m_defaultTextColor = Color.white;
-    public Color m_defaultBGColor = new(0f, 0f, 0f, 0.85f);
+    public float m_defaultDuration = ToastMessage.DefaultDuration;
+    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
+    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
     readonly List<RectTransform> m_listViewMessageShowing = new();
     readonly Dictionary<RectTransform, Tween> stacking = new();
 
@@ -27,13 +27,7 @@ public class ToastMultiple : MonoBehaviour
 
     static ToastMultiple() => Engine.Resetting += () => m_instance = null;
 
-    public sealed class Message
-    {
-        public string message = "";
-        public float duration;
-        public Color textColor;
-        public Color backgroundColor;
-    }
+    public sealed class Message : ToastMessage { }
 
     static ToastMultiple? Instance
     {
@@ -44,22 +38,9 @@ public class ToastMultiple : MonoBehaviour
         }
     }
 
-    protected override void Awake()
-    {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("<color=red>Chỉ được có 1 Toast Multiple Instance tồn tại ---> Xóa</color>");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast Multiple Instance tồn tại ---> Xóa</color>");
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
 
     /// <summary>The messages on screen, oldest first.</summary>
     internal IReadOnlyList<RectTransform> Showing => m_listViewMessageShowing;
@@ -83,12 +64,10 @@ public class ToastMultiple : MonoBehaviour
     public static Message CreateMessage(bool showBG)
     {
         var host = Instance;
-        return new Message
-        {
-            duration = host?.m_defaultDuration ?? 2f,
-            textColor = host?.m_defaultTextColor ?? Color.white,
-            backgroundColor = showBG ? host?.m_defaultBGColor ?? new Color(0f, 0f, 0f, 0.85f) : new Color(0f, 0f, 0f, 0f),
-        };
+        var m = new Message();
+        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
+            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
+        return m;
     }
 
     public static void Show(Message message) => Instance?.ShowMessage(message);

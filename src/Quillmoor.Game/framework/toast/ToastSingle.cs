@@ -8,9 +8,9 @@ namespace Nimbral.Toast;
 public class ToastSingle : MonoBehaviour
 {
     public View? m_viewMessage;
-    public float m_defaultDuration = 2f;
-    public Color m_defaultTextColor = Color.white;
-    public Color m_defaultBGColor = new(0f, 0f, 0f, 0.85f);
+    public float m_defaultDuration = ToastMessage.DefaultDuration;
+    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
+    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
     bool m_inited;
     readonly Queue<Message> m_listMessage = new();
     Message? m_messageShowing;
@@ -19,13 +19,7 @@ public class ToastSingle : MonoBehaviour
 
     static ToastSingle() => Engine.Resetting += () => m_instance = null;
 
-    public sealed class Message
-    {
-        public string message = "";
-        public float duration;
-        public Color textColor;
-        public Color backgroundColor;
-    }
+    public sealed class Message : ToastMessage { }
 
     static ToastSingle? Instance
     {
@@ -38,21 +32,10 @@ public class ToastSingle : MonoBehaviour
 
     protected override void Awake()
     {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("<color=red>Chỉ được có 1 Toast Single Instance tồn tại ---> Xóa</color>");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-        Init();
+        if (ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast Single Instance tồn tại ---> Xóa</color>")) Init();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
 
     void Init()
     {
@@ -78,12 +61,10 @@ public class ToastSingle : MonoBehaviour
     public static Message CreateMessage(bool showBG)
     {
         var host = Instance;
-        return new Message
-        {
-            duration = host?.m_defaultDuration ?? 2f,
-            textColor = host?.m_defaultTextColor ?? Color.white,
-            backgroundColor = showBG ? host?.m_defaultBGColor ?? new Color(0f, 0f, 0f, 0.85f) : new Color(0f, 0f, 0f, 0f),
-        };
+        var m = new Message();
+        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
+            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
+        return m;
     }
 
     public static void Show(Message message)

@@ -146,17 +146,5 @@ public abstract class View : MonoBehaviour
     protected void OnClose() => Fire(m_viewEvent.m_OnClose, m_viewActionOnce.OnClose);
     protected void OnClosed() => Fire(m_viewEvent.m_OnClosed, m_viewActionOnce.OnClosed);
 
-    void Fire(UiEvent<View> persistent, List<Action<View>> once)
-    {
-        persistent.Invoke(this);
-        if (once.Count == 0) return;
-        // Emptied before running, so a callback that chains again waits for the next firing.
-        var chain = once.ToArray();
-        once.Clear();
-        foreach (var callback in chain)
-        {
-            try { callback(this); }
-            catch (Exception ex) { Log.Exception(ex, $"View one-shot callback on '{name}'"); }
-        }
-    }
+    void Fire(UiEvent<View> persistent, List<Action<View>> once) => Nimbral.PopupSystem.OneShotChain.Fire(this, persistent, once, "View");
 }
