@@ -21,6 +21,41 @@ public class HttpTests : IDisposable
         public override bool CanSeek => false;
     }
 
+    /// <summary>Answers each address from a script of (status, Location header or body text), noting the addresses asked.</summary>
+    sealed class Scripted(Dictionary<string, (HttpStatusCode status, string text)> script) : HttpMessageHandler
+    {
+        public readonly List<string> Asked = new();
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        {
+            var url = request.RequestUri!.AbsoluteUri;
+            lock (Asked) Asked.Add(url);
+            var (status, text) = script[url];
+            var response = new HttpResponseMessage(status);
+            if ((int)status is >= 300 and < 400) response.Headers.Location = new Uri(text, UriKind.RelativeOrAbsolute);
+            else response.Content = new StringContent(text);
+            return Task.FromResult(response);
+        }
+    }
+
+    /// <summary>Sends the headers, then a body that never comes.</summary>
+    sealed class Stalled : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StreamContent(new Never()) });
+    }
+
+    sealed class Never : MemoryStream
+    {
+        public override bool CanSeek => false;
+
+        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken token = default)
+        {
+            await Task.Delay(System.Threading.Timeout.Infinite, token);
+            return 0;
+        }
+    }
+
     HttpDownload Finish(HttpDownload d)
     {
         Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, 10_000));
@@ -51,5 +86,62 @@ public class HttpTests : IDisposable
         var d = Finish(Http.GetTexture("http://files.test/p", 1000, 16));
         Assert.NotNull(d.error);
         Assert.Null(d.texture);
+    }
+
+    [Fact]
+    public void ARedirectWithinTheSchemeIsFollowed()
+    {
+        var http = new Scripted(new()
+        {
+            ["http://files.test/a"] = (HttpStatusCode.Found, "/b"),
+            ["http://files.test/b"] = (HttpStatusCode.OK, "picture bytes"),
+        });
+        Http.Handler = http;
+        var d = Finish(Http.GetBytes("http://files.test/a", 1000));
+        Assert.Null(d.error);
+        Assert.Equal("picture bytes", System.Text.Encoding.UTF8.GetString(d.bytes!));
+        Assert.Equal(new[] { "http://files.test/a", "http://files.test/b" }, http.Asked);
+    }
+
+    [Theory]
+    [InlineData("https://files.test/a", "http://files.test/b", "redirect from https to http refused")]
+    [InlineData("http://files.test/a", "file:///etc/passwd", "redirect from http to file refused")]
+    [InlineData("http://files.test/a", "http://files.test/a", "more than 5 redirects")]
+    public void ARedirectToAnotherSchemeOrInALoopIsAnError(string from, string to, string error)
+    {
+        var http = new Scripted(new() { [from] = (HttpStatusCode.MovedPermanently, to) });
+        Http.Handler = http;
+        var d = Finish(Http.GetBytes(from, 1000));
+        Assert.Equal(error, d.error);
+        Assert.Null(d.bytes);
+        Assert.DoesNotContain(http.Asked, u => u != from);
+    }
+
+    [Fact]
+    public void AnAddressThatIsNotHttpIsNeverAsked()
+    {
+        var http = new Scripted(new());
+        Http.Handler = http;
+        var d = Finish(Http.GetBytes("file:///etc/passwd", 1000));
+        Assert.Equal("scheme file is not downloaded", d.error);
+        Assert.Empty(http.Asked);
+    }
+
+    [Fact]
+    public void ABodyThatStallsTimesOut()
+    {
+        Http.Handler = new Stalled();
+        Http.Timeout = TimeSpan.FromMilliseconds(50);
+        var d = Finish(Http.GetBytes("http://files.test/slow", 1000));
+        Assert.Equal("no answer within 0.05 s", d.error);
+        Assert.Null(d.bytes);
+    }
+
+    [Fact]
+    public void ATestHostNeverReachesTheNetwork()
+    {
+        Assert.IsType<OfflineHttp>(Http.Handler);
+        var d = Finish(Http.GetBytes("http://127.0.0.1:1/x", 1000));
+        Assert.StartsWith(OfflineHttp.Refusal, d.error);
     }
 }

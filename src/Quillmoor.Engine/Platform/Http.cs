@@ -9,17 +9,23 @@ namespace Quillmoor.Engine;
 /// </summary>
 public static class Http
 {
+    static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+    const int MaxRedirects = 5;
+
     static HttpClient? client;
     static HttpMessageHandler? handler;
 
     static int inFlight;
 
-    static Http() => Engine.Resetting += () => Handler = null;
+    static Http() => Engine.Resetting += () => { Handler = null; Timeout = DefaultTimeout; };
 
     /// <summary>Transfers whose result has not been queued for the main thread yet.</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
 
-    /// <summary>The transport; none means the real network.</summary>
+    /// <summary>The whole transfer, body included, must end within this time.</summary>
+    public static TimeSpan Timeout { get; set; } = DefaultTimeout;
+
+    /// <summary>The transport; none means the real network. Redirects are followed here, not by the transport.</summary>
     public static HttpMessageHandler? Handler
     {
         get => handler;
@@ -27,8 +33,8 @@ public static class Http
     }
 
     static HttpClient Client => client ??= handler is null
-        ? new HttpClient { Timeout = TimeSpan.FromSeconds(30) }
-        : new HttpClient(handler, disposeHandler: false) { Timeout = TimeSpan.FromSeconds(30) };
+        ? new HttpClient(new SocketsHttpHandler { AllowAutoRedirect = false }) { Timeout = System.Threading.Timeout.InfiniteTimeSpan }
+        : new HttpClient(handler, disposeHandler: false) { Timeout = System.Threading.Timeout.InfiniteTimeSpan };
 
     /// <summary>The bytes at the address; a body longer than maxBytes is an error, not a cut.</summary>
     public static HttpDownload GetBytes(string url, long maxBytes) => Start(url, maxBytes, 0);
@@ -40,6 +46,7 @@ public static class Http
     {
         var download = new HttpDownload(url);
         var http = Client;
+        var timeout = Timeout;
         Interlocked.Increment(ref inFlight);
         _ = Task.Run(async () =>
         {
@@ -48,7 +55,12 @@ public static class Http
             string? error = null;
             try
             {
-                bytes = await Read(http, url, maxBytes).ConfigureAwait(false);
+                using var cts = new CancellationTokenSource(timeout);
+                try { bytes = await Read(http, url, maxBytes, cts.Token).ConfigureAwait(false); }
+                catch (OperationCanceledException) when (cts.IsCancellationRequested)
+                {
+                    throw new TimeoutException(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"no answer within {timeout.TotalSeconds:0.###} s"));
+                }
                 if (maxSide > 0) texture = Decode(bytes, url, maxSide);
             }
             catch (Exception e) { error = e.Message; bytes = null; texture = null; }
@@ -58,21 +70,44 @@ public static class Http
         return download;
     }
 
-    static async Task<byte[]> Read(HttpClient http, string url, long maxBytes)
+    static async Task<byte[]> Read(HttpClient http, string url, long maxBytes, CancellationToken token)
     {
-        using var response = await http.GetAsync(url, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+        using var response = await Get(http, url, token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
         if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
-        await using var body = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var body = await response.Content.ReadAsStreamAsync(token).ConfigureAwait(false);
         using var into = new MemoryStream();
         var buffer = new byte[16384];
         int n;
-        while ((n = await body.ReadAsync(buffer).ConfigureAwait(false)) > 0)
+        while ((n = await body.ReadAsync(buffer, token).ConfigureAwait(false)) > 0)
         {
             if (into.Length + n > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
             into.Write(buffer, 0, n);
         }
         return into.ToArray();
+    }
+
+    /// <summary>
+    /// The answer's headers, following a few redirects that keep the address's own scheme: a redirect
+    /// never takes a download from https to http, nor anywhere but http and https.
+    /// </summary>
+    static async Task<HttpResponseMessage> Get(HttpClient http, string url, CancellationToken token)
+    {
+        var uri = new Uri(url, UriKind.Absolute);
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps)
+            throw new HttpRequestException($"scheme {uri.Scheme} is not downloaded");
+        string scheme = uri.Scheme;
+        for (int hops = 0; ; hops++)
+        {
+            var response = await http.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            int status = (int)response.StatusCode;
+            if (status is < 300 or > 399 || status == 304 || response.Headers.Location is null) return response;
+            var next = response.Headers.Location.IsAbsoluteUri ? response.Headers.Location : new Uri(uri, response.Headers.Location);
+            response.Dispose();
+            if (next.Scheme != scheme) throw new HttpRequestException($"redirect from {scheme} to {next.Scheme} refused");
+            if (hops >= MaxRedirects) throw new HttpRequestException($"more than {MaxRedirects} redirects");
+            uri = next;
+        }
     }
 
     static Texture Decode(byte[] bytes, string name, int maxSide)

@@ -15,6 +15,7 @@ public sealed class EngineTestHost : IDisposable
     {
         Log.ClearSinks();
         Engine.Reset();
+        Http.Handler = new OfflineHttp();
         DataPath = Path.Combine(Path.GetTempPath(), "quillmoor-test-" + Guid.NewGuid().ToString("N")[..12]);
         Application.persistentDataPath = DataPath;
         Log.AddSink(LogCapture);

@@ -85,6 +85,8 @@ public class MoneyAndMaterialTests : RecordsTest
         { "ball 99", "ball_data has no row" },
         { "pin 99", "pin_data has no row" },
         { "vip 99 day", "vip_data has no row" },
+        // The pass exists, but its daily gift, granted as it registers, names an unknown item.
+        { "vip 98 day", "game_item has no item \"no such gift\"" },
     };
 
     [Theory]
@@ -96,6 +98,8 @@ public class MoneyAndMaterialTests : RecordsTest
             INSERT INTO game_item (id, item_type, key_name, key_description, link_icon) VALUES ('ball 99', 'ball', 'b', '', 'b');
             INSERT INTO game_item (id, item_type, key_name, key_description, link_icon) VALUES ('pin 99', 'pin', 'p', '', 'p');
             INSERT INTO game_item (id, item_type, key_name, key_description, link_icon) VALUES ('vip 99 day', 'vip', 'v', '', 'v');
+            INSERT INTO game_item (id, item_type, key_name, key_description, link_icon) VALUES ('vip 98 day', 'vip', 'v', '', 'v');
+            INSERT INTO vip_data (id_goi_vip, so_ngay_dung, data_gift, link_icon) VALUES ('vip 98 day', 98, '[{"id":"gem","amount":5},{"id":"no such gift","amount":1}]', 'v');
             """);
         var rows = Rows;
         Listen(EventID.GameItem.Onchange, EventID.Energy.OnChange, UserActionHistoryEvent.OnUserActionHistoryChanged);
@@ -109,6 +113,8 @@ public class MoneyAndMaterialTests : RecordsTest
         Assert.Equal(0, GetCoin());
         Assert.Equal(0, InventoryDI.GetSoLuongNguyenLieu("ve quay"));
         Assert.Equal(5, EnergyDI.GetEnergy());
+        Assert.Equal(0, GetGem());
+        Assert.Equal("vip 0", RecordStore.Load(VipDI.GetPath(), () => new VipDM()).loaigoivip);
         Assert.Throws<ArgumentException>(() => InventoryDI.PlusGameItem(bad, 1, null));
     }
 

@@ -2,12 +2,14 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Tests.Storage;
 
 namespace Quillmoor.Game.Tests.Data;
 
 /// <summary>
 /// A fresh engine, the shipped design data and a real login of "guest" on the test's own data folder,
-/// with the clock set to a fixed local time and the random generator seeded.
+/// with the clock set to a fixed local time and the random generator seeded. The save is the fresh
+/// template keyed once per run and copied in, as a first login leaves it, so each login derives one key.
 /// </summary>
 public abstract class RecordsTest : DesignDataTest
 {
@@ -22,6 +24,7 @@ public abstract class RecordsTest : DesignDataTest
         RewardPopupTemplate.Register();
         Clock.Set(Start);
         Engine.Random.InitState(7);
+        StorageTestKit.LayDown(SaveUltra.GetFilePathWithUserID("guest"), StorageTestKit.UserFileKeyedWith(Password));
         Assert.True(SaveUltra.Login("guest", Password));
     }
 

@@ -74,7 +74,7 @@ public static class InventoryDI
     }
 
     /// <summary>Everything a grant of this entry needs from the design tables; the first gap is raised.</summary>
-    static void Check(string itemId, float amount)
+    static void Check(string itemId, float amount, bool nested = false)
     {
         try
         {
@@ -88,7 +88,10 @@ public static class InventoryDI
                     if (PinDataTable.GetRowById(itemId) is null) throw new ArgumentException("pin_data has no row");
                     break;
                 case GameItemType.Vip:
-                    if (VipTable.GetRowById(itemId) is null) throw new ArgumentException("vip_data has no row");
+                    var vip = VipTable.GetRowById(itemId) ?? throw new ArgumentException("vip_data has no row");
+                    // Registering grants the pass's daily gift, so a bad gift entry would stop the list half-way.
+                    if (nested) break;
+                    foreach (var gift in vip.listGameItem() ?? new List<IdAmount>()) Check(gift.id, gift.amount, true);
                     break;
             }
         }
