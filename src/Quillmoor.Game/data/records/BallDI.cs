@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Data;
 /// <summary>The balls the player owns, the equipped one, their levels and their statistics.</summary>
 public static class BallDI
 {
-    public static readonly string flagEquipped = "Equipped";
+    public static readonly string flagEquipped = EquipmentRows.FlagEquipped;
     const string DefaultBall = "ball 0";
 
     public static string GetPackageBall() => InventoryDI.GetPackage("Ball");
@@ -50,12 +50,7 @@ public static class BallDI
         return Ids();
     }
 
-    static List<string> Ids()
-    {
-        var list = new List<string>();
-        foreach (var row in RecordStore.UR.GetsWithPackage(GetPackageBall())) list.Add(row.resourceID ?? "");
-        return list;
-    }
+    static List<string> Ids() => EquipmentRows.Ids(GetPackageBall());
 
     /// <summary>
     /// The equipped ball. Un-equipping and equipping are two commits, so a crash between them can leave
@@ -64,46 +59,21 @@ public static class BallDI
     public static BallData GetBallEquipped()
     {
         var owned = GetListBallUnlocked();
-        var row = Flagged();
+        var row = EquipmentRows.Flagged(GetPackageBall());
         if (row is not null) return BallData.FromRow(row);
         Log.Info("chưa trang bị loại bóng nào");
-        var first = RecordStore.UR.Get(GetPackageBall(), owned[0])!;
-        first.flags = flagEquipped;
-        first.Commit();
-        return BallData.FromRow(first);
+        return BallData.FromRow(EquipmentRows.FlagFirst(GetPackageBall(), owned[0]));
     }
 
-    static RowUR? Flagged()
-    {
-        foreach (var row in RecordStore.UR.GetsWithPackage(GetPackageBall(), flagEquipped)) return row;
-        return null;
-    }
-
-    public static bool EquipBall(string id)
-    {
-        var row = RecordStore.UR.GetWithResourceID(id);
-        if (row is null) return false;
-        UnEquipBall();
-        row = RecordStore.UR.GetWithResourceID(id)!;
-        row.flags = flagEquipped;
-        row.Commit();
-        return true;
-    }
+    public static bool EquipBall(string id) => EquipmentRows.Equip(id, UnEquipBall);
 
     public static void UnEquipBall()
     {
         GetListBallUnlocked();
-        var row = Flagged();
-        if (row is null) return;
-        row.flags = "";
-        row.Commit();
+        EquipmentRows.ClearFlag(GetPackageBall());
     }
 
-    public static bool IsEquiped(string id)
-    {
-        var row = RecordStore.UR.GetWithResourceID(id);
-        return row is not null && row.flags == flagEquipped;
-    }
+    public static bool IsEquiped(string id) => EquipmentRows.IsEquipped(id);
 
     static BallDataRow Ball(string id) => BallDataTable.GetRowById(id) ?? throw new ArgumentException($"ball_data has no ball \"{id}\"");
 

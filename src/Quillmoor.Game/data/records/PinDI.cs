@@ -5,7 +5,7 @@ namespace Quillmoor.Game.Data;
 /// <summary>The pin sets the player owns and the equipped one.</summary>
 public static class PinDI
 {
-    public static readonly string flagEquipped = "Equipped";
+    public static readonly string flagEquipped = EquipmentRows.FlagEquipped;
     const string DefaultPin = "pin 0";
 
     public static string GetPackagePin() => InventoryDI.GetPackage("Pin");
@@ -28,53 +28,20 @@ public static class PinDI
         return Ids();
     }
 
-    static List<string> Ids()
-    {
-        var list = new List<string>();
-        foreach (var row in RecordStore.UR.GetsWithPackage(GetPackagePin())) list.Add(row.resourceID ?? "");
-        return list;
-    }
-
-    static RowUR? Flagged()
-    {
-        foreach (var row in RecordStore.UR.GetsWithPackage(GetPackagePin(), flagEquipped)) return row;
-        return null;
-    }
+    static List<string> Ids() => EquipmentRows.Ids(GetPackagePin());
 
     /// <summary>The equipped pin set; with none flagged (a crash between two commits) the first owned one takes the flag.</summary>
     public static string GetPinEquipped()
     {
         var owned = GetListPinUnlocked();
-        var row = Flagged();
+        var row = EquipmentRows.Flagged(GetPackagePin());
         if (row is not null) return row.resourceID ?? "";
-        var first = RecordStore.UR.Get(GetPackagePin(), owned[0])!;
-        first.flags = flagEquipped;
-        first.Commit();
-        return first.resourceID ?? "";
+        return EquipmentRows.FlagFirst(GetPackagePin(), owned[0]).resourceID ?? "";
     }
 
-    public static bool EquipPin(string id)
-    {
-        var row = RecordStore.UR.GetWithResourceID(id);
-        if (row is null) return false;
-        UnEquipPin();
-        row = RecordStore.UR.GetWithResourceID(id)!;
-        row.flags = flagEquipped;
-        row.Commit();
-        return true;
-    }
+    public static bool EquipPin(string id) => EquipmentRows.Equip(id, UnEquipPin);
 
-    public static void UnEquipPin()
-    {
-        var row = Flagged();
-        if (row is null) return;
-        row.flags = "";
-        row.Commit();
-    }
+    public static void UnEquipPin() => EquipmentRows.ClearFlag(GetPackagePin());
 
-    public static bool IsEquiped(string id)
-    {
-        var row = RecordStore.UR.GetWithResourceID(id);
-        return row is not null && row.flags == flagEquipped;
-    }
+    public static bool IsEquiped(string id) => EquipmentRows.IsEquipped(id);
 }
