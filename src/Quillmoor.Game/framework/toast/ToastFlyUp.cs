@@ -6,15 +6,12 @@ using Quillmoor.Engine;
 namespace Nimbral.Toast;
 
 /// <summary>A message that rises from a point of the screen while it shows, then closes by itself.</summary>
-public class ToastFlyUp : MonoBehaviour
+public class ToastFlyUp : ToastHost
 {
     public GameObject? m_canvas;
     public RectTransform? m_container;
     public View? m_viewMessageModel;
-    public float m_defaultDuration = ToastMessage.DefaultDuration;
     public float m_flyDistance = 50f;
-    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
-    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
 
     static ToastFlyUp? m_instance;
 
@@ -39,14 +36,7 @@ public class ToastFlyUp : MonoBehaviour
 
     protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
 
-    public static Message CreateMessage(bool showBG)
-    {
-        var host = Instance;
-        var m = new Message();
-        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
-            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
-        return m;
-    }
+    public static Message CreateMessage(bool showBG) => NewMessage<Message>(Instance, showBG);
 
     public static Message CreateMessage(RectTransform target, bool showBG)
     {

@@ -11,7 +11,6 @@ internal static class ToastHosts
 
     static ToastHosts() => Engine.Resetting += reported.Clear;
 
-    /// <summary>A new host from the setting's template, else the default folder's; none (an error once per kind) when neither has one.</summary>
     /// <summary>Makes the object its kind's one live host, kept across loads; a second host logs its line and goes.</summary>
     public static bool Claim<T>(ref T? instance, T self, string duplicateLine) where T : Component
     {
@@ -31,6 +30,7 @@ internal static class ToastHosts
         if (ReferenceEquals(instance, self)) instance = null;
     }
 
+    /// <summary>A new host from the setting's template, else the default folder's; none (an error once per kind) when neither has one.</summary>
     public static T? Create<T>(Func<ToastSetting, GameObject?> fromSetting) where T : Component
     {
         var template = ToastSetting.Instance is { } s ? fromSetting(s) : null;

@@ -8,7 +8,7 @@ namespace Nimbral.Toast;
 /// Short messages over every screen, stacked with the newest at the bottom; each closes by itself after
 /// its duration. The host is made on first use and lives across scene loads with its messages.
 /// </summary>
-public class ToastMultiple : MonoBehaviour
+public class ToastMultiple : ToastHost
 {
     public const float Gap = 20f;
     public const float StackSeconds = 0.3f;
@@ -17,9 +17,6 @@ public class ToastMultiple : MonoBehaviour
     public RectTransform? m_container;
     /// <summary>The message template; each message is a new copy made from it, text and colours written into the copy.</summary>
     public View? m_viewMessageModel;
-    public float m_defaultDuration = ToastMessage.DefaultDuration;
-    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
-    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
     readonly List<RectTransform> m_listViewMessageShowing = new();
     readonly Dictionary<RectTransform, Tween> stacking = new();
 
@@ -61,14 +58,7 @@ public class ToastMultiple : MonoBehaviour
 
     public static void Show_L_UI(string keyMessage, params object?[] args) => Show(ToastText.Format(keyMessage, args));
 
-    public static Message CreateMessage(bool showBG)
-    {
-        var host = Instance;
-        var m = new Message();
-        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
-            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
-        return m;
-    }
+    public static Message CreateMessage(bool showBG) => NewMessage<Message>(Instance, showBG);
 
     public static void Show(Message message) => Instance?.ShowMessage(message);
 

@@ -5,12 +5,9 @@ using Quillmoor.Engine;
 namespace Nimbral.Toast;
 
 /// <summary>One message at a time; messages asked for meanwhile wait in order.</summary>
-public class ToastSingle : MonoBehaviour
+public class ToastSingle : ToastHost
 {
     public View? m_viewMessage;
-    public float m_defaultDuration = ToastMessage.DefaultDuration;
-    public Color m_defaultTextColor = ToastMessage.DefaultTextColor;
-    public Color m_defaultBGColor = ToastMessage.DefaultBGColor;
     bool m_inited;
     readonly Queue<Message> m_listMessage = new();
     Message? m_messageShowing;
@@ -58,14 +55,7 @@ public class ToastSingle : MonoBehaviour
     public static void Show_L(string keyMessage, LanguageGroup languageGroup = LanguageGroup.UI) =>
         Show(LanguageManager.GetText(languageGroup, keyMessage) ?? "");
 
-    public static Message CreateMessage(bool showBG)
-    {
-        var host = Instance;
-        var m = new Message();
-        m.SetDefaults(showBG, host?.m_defaultDuration ?? ToastMessage.DefaultDuration,
-            host?.m_defaultTextColor ?? ToastMessage.DefaultTextColor, host?.m_defaultBGColor ?? ToastMessage.DefaultBGColor);
-        return m;
-    }
+    public static Message CreateMessage(bool showBG) => NewMessage<Message>(Instance, showBG);
 
     public static void Show(Message message)
     {
