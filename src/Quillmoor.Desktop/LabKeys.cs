@@ -1,5 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Dev;
 using Raylib_cs;
 
 namespace Quillmoor.Desktop;

@@ -14,16 +14,9 @@ public static class GameBoot
         // One line per content module; keep them in subsystem order.
         Storage.StorageContent.Register();
         Content.LanguageContent.Register();
-        Content.ToastTemplates.Register();
+        Framework.ToastTemplates.Register();
         BotManager.RegisterSeed();
-        UiGallery.Register();
-        DesignArtContent.Register();
-        DesignArtGallery.Register();
-        Content.FrameworkGallery.Register();
-        WidgetGallery.Register();
-        PhysicsLab.Register();
-        SheetGallery.Register();
-        Content.RecordsGallery.Register();
+        Data.DesignArtContent.Register();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
 
         SceneManager.Register(FirstScene, () =>
@@ -32,7 +25,7 @@ public static class GameBoot
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
         });
-        Storage.StorageLab.Register();
+        Dev.DevScenes.Register();
     }
 
     /// <summary>A development start in a chosen language; the loading scene later applies the stored choice over it.</summary>

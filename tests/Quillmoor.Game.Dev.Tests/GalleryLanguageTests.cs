@@ -1,8 +1,9 @@
 using Nimbral.Toast;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
+using Quillmoor.Game.Framework;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Dev.Tests;
 
 public class GalleryLanguageTests : LanguageTest
 {

@@ -5,7 +5,7 @@ using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Content;
+namespace Quillmoor.Game.Dev.Tests;
 
 /// <summary>
 /// Every (group, key) that the game's code and templates ask for, with the feature that asks. A feature

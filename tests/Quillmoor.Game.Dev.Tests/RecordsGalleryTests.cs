@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Dev.Tests;
 
 public class RecordsGalleryTests : RecordsTest
 {

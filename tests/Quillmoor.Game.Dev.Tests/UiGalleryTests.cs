@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game;
 
-namespace Quillmoor.Game.Tests;
+namespace Quillmoor.Game.Dev.Tests;
 
 public class UiGalleryTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game.Tests.Match;
+namespace Quillmoor.Game.Match.Tests;
 
 /// <summary>The seed that ships with the game; these must hold for every re-recorded seed too.</summary>
 public class BotSeedTests : IDisposable

@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game.Tests.Match;
+namespace Quillmoor.Game.Match.Tests;
 
 public class PlayerSelectedTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game.Tests.Match;
+namespace Quillmoor.Game.Match.Tests;
 
 public class ScoreMarksTests
 {

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game.Tests.Match;
+namespace Quillmoor.Game.Match.Tests;
 
 public class VersusPopupTests : IDisposable
 {

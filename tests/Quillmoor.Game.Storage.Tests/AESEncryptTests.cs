@@ -1,6 +1,6 @@
 using Nimbral.SaveUltraSystem;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class AESEncryptTests : IDisposable
 {

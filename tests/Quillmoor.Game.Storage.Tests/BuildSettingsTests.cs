@@ -2,7 +2,7 @@ using Nimbral.GameDataDBSystem;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class BuildSettingsTests : IDisposable
 {

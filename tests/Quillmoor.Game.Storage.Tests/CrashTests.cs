@@ -4,7 +4,7 @@ using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>
 /// Kills a real save-writing process at a random moment and checks that the encrypted file it left
@@ -25,7 +25,7 @@ public class CrashTests : StorageTest
     static string ChildDll()
     {
         // The child is built beside this assembly's project, in the same configuration.
-        var here = AppContext.BaseDirectory; // tests/Quillmoor.Game.Tests/bin/<cfg>/<tfm>/
+        var here = AppContext.BaseDirectory; // tests/Quillmoor.Game.Storage.Tests/bin/<cfg>/<tfm>/
         var tfm = new DirectoryInfo(here).Name;
         var cfg = new DirectoryInfo(here).Parent!.Name;
         var dll = Path.GetFullPath(Path.Combine(here, "../../../../Quillmoor.Storage.CrashChild/bin", cfg, tfm, "Quillmoor.Storage.CrashChild.dll"));

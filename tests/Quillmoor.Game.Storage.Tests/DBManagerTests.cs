@@ -2,7 +2,7 @@ using Quillmoor.Engine;
 using Nimbral.DBManagerSystem;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class DBManagerTests : StorageTest
 {

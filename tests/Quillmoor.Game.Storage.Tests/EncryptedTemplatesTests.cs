@@ -2,7 +2,7 @@ using Nimbral.DBManagerSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class EncryptedTemplatesTests : StorageTest
 {

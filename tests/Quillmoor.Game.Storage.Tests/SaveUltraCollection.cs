@@ -1,4 +1,4 @@
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>
 /// Tests that touch the save login, the database registry, the pause and quit service or the live

@@ -2,7 +2,7 @@ using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>Login and logout over the encrypted user template (each keyed open costs about half a second).</summary>
 [Collection(SaveUltraCollection.Name)]

@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Nimbral.DBManagerSystem;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class SqlCipherConnectionTests : StorageTest
 {

@@ -1,7 +1,7 @@
 using Nimbral.DBManagerSystem;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>Plain (unkeyed) user databases for the store tests: the shipped schema, or a loose one without column types.</summary>
 internal sealed class StoreDb : IDisposable

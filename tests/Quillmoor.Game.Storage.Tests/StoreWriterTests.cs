@@ -7,7 +7,7 @@ using Quillmoor.Engine;
 using RowChange = Nimbral.SaveUltraSystem.UR.TypeChange;
 using DocChange = Nimbral.SaveUltraSystem.UD.DataChange;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>Both stores with their real writer threads on a plain database.</summary>
 [Collection(SaveUltraCollection.Name)]

@@ -4,7 +4,7 @@ using Nimbral.SaveUltraSystem.UD;
 using Nimbral.SaveUltraSystem.UR;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>
 /// The sync operations of both stores through fake hooks, on a plain database with the writer not

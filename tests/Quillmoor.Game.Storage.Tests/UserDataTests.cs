@@ -4,7 +4,7 @@ using Nimbral.SaveUltraSystem.UD;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>The document store on a plain database, passes run by hand.</summary>
 public class UserDataTests : IDisposable

@@ -3,7 +3,7 @@ using Nimbral.SaveUltraSystem;
 using Nimbral.SaveUltraSystem.UR;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 /// <summary>The resource-row store on a plain database, passes run by hand.</summary>
 public class UserResourceTests : IDisposable

@@ -2,7 +2,7 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.Storage.Tests;
 
 public class WriteBehindTests : IDisposable
 {

@@ -1,9 +1,9 @@
 using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game.Tests.Match;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>Ball lists for sheet tests, fed with the match flows' rule for the entry and ball number.</summary>
-static class Balls
+public static class Balls
 {
     public static int[] Parse(string text) =>
         text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();

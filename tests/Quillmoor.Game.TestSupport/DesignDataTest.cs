@@ -5,7 +5,7 @@ using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>
 /// A fresh engine and cold design tables per test. The tables are process-wide, so every test that

@@ -5,7 +5,7 @@ using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>A fresh engine with the storage and language content registered; every database is closed afterwards.</summary>
 public abstract class LanguageTest : IDisposable

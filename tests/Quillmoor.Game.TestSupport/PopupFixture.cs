@@ -2,7 +2,7 @@ using System.Globalization;
 using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>Calls its hook from Update, so requests are made in the Update phase of a chosen frame.</summary>
 public sealed class UpdateDriver : MonoBehaviour

@@ -2,9 +2,8 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
-using Quillmoor.Game.Tests.Storage;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>
 /// A fresh engine, the shipped design data and a real login of "guest" on the test's own data folder,

@@ -3,13 +3,13 @@ using Nimbral.DBManagerSystem;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Storage;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>
 /// Shared pieces of the storage tests. Each key derivation costs about half a second, so the keyed
 /// user template is built once per run and logic tests use plain files (both passwords empty).
 /// </summary>
-internal static class StorageTestKit
+public static class StorageTestKit
 {
     static readonly Lazy<byte[]> userTemplate = new(() =>
     {

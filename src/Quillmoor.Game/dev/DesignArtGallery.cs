@@ -1,8 +1,9 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Data;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>A contact sheet of every picture the art manifest lists, each under its folder and name.</summary>
 public static class DesignArtGallery

@@ -1,13 +1,14 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Nimbral.LanguageSystem;
 using Nimbral.PopupSystem;
 using Nimbral.Toast;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 using UI;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// The framework's dev scene: it opens "popup sample" through the popup registry at start and offers the

@@ -1,7 +1,7 @@
 using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>Keeps the gallery's language line on the name of the current language, in that language.</summary>
 public sealed class GalleryLanguageLine : MonoBehaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Match;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// A development scene for the 3D layer: a lane in real sizes (metres, kilograms) with gutters, a pin

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>The lab ball's first touch of a pin in a throw: a burst of sparks and the crash sound.</summary>
 public sealed class PhysicsLabBall : MonoBehaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>Throws the lab's ball, and sets the pins and the ball up again for the next throw.</summary>
 public sealed class PhysicsLabThrower : MonoBehaviour

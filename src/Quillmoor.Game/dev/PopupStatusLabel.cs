@@ -2,7 +2,7 @@ using Nimbral.LanguageSystem;
 using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>Shows a popup's live status through the label's key (redrawn only when the status changes).</summary>
 public sealed class PopupStatusLabel : MonoBehaviour

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// The player records' dev scene: the energy label and countdown, and buttons that spend energy and

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Match;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// Score sheets fed with worked games in front of their layout frames, then the versus popup over

@@ -1,7 +1,7 @@
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Storage;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// Dev scene: logs the local user in and counts its own runs in a document, so that two runs in a

@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>Every widget of the UI toolkit on one screen, for screenshots and for whoever builds screens next.</summary>
 public static class UiGallery

@@ -5,7 +5,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// The widget layer on one screen: nested tab sets, button groups, a recycled list of 6,000 cells over

@@ -27,7 +27,7 @@ public static class BotManager
     {
         Resources.RegisterBytes(SeedPath, () =>
         {
-            using var s = typeof(BotManager).Assembly.GetManifestResourceStream("Quillmoor.Game.content.DataBot.BotData.json");
+            using var s = typeof(BotManager).Assembly.GetManifestResourceStream("databot/BotData.json");
             if (s is null) return null;
             using var ms = new MemoryStream();
             s.CopyTo(ms);

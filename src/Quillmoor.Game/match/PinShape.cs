@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Match;
 
 /// <summary>A regulation pin's outline (metres, from the base up) turned into its mesh and its collision hull.</summary>
 public static class PinShape

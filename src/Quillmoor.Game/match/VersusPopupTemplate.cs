@@ -1,6 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
-using Quillmoor.Game.Content;
+using Quillmoor.Game.Framework;
 using static Quillmoor.Engine.UiBuild;
 
 namespace Quillmoor.Game.Match;

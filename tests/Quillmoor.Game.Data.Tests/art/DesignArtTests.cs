@@ -1,7 +1,8 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
+using Quillmoor.Game.Dev;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>The placeholder art: every manifest line paints, and only manifest lines are registered.</summary>
 public class DesignArtTests : IDisposable

@@ -1,6 +1,6 @@
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 public class BallAndPinTests : RecordsTest
 {

@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using static Quillmoor.Game.Data.MoneyDI;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 public class MoneyAndMaterialTests : RecordsTest
 {

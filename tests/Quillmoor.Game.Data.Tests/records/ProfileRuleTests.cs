@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>The profile's rules and picture download, which need no save.</summary>
 public class ProfileRuleTests : IDisposable
@@ -73,7 +73,7 @@ public class ProfileRuleTests : IDisposable
         Http.Handler = http;
         Sprite? got = null;
         int n = 0;
-        var runner = new GameObject("runner").AddComponent<Quillmoor.Game.Tests.Framework.UpdateDriver>();
+        var runner = new GameObject("runner").AddComponent<UpdateDriver>();
         var routine = runner.StartCoroutine(PlayerInforDI.LoadImage(fbid, s => { got = s; n++; }));
         // The transfer runs on a pool thread: let it land, then the next frame hands it to the routine.
         for (int i = 0; i < 10 && !routine.isDone; i++)

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 public class ProfileTests : RecordsTest
 {

@@ -3,7 +3,7 @@ using Nimbral.GameDataDBSystem;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>The shipped design data against every rule the game relies on; each failure lists every offending row.</summary>
 public class DesignDataValidatorTests : DesignDataTest

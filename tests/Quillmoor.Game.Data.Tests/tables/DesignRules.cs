@@ -4,7 +4,7 @@ using Nimbral.DBManagerSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>
 /// The rules the game relies on in its design data, one group per method. Each returns every offending

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>The lookups and derived values of the table classes, over small databases shaped for each case.</summary>
 public class DesignTableTests : DesignDataTest

@@ -1,7 +1,7 @@
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>Every name and description key the design data introduces must have English and Vietnamese text.</summary>
 static class DesignTexts

@@ -5,7 +5,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 /// <summary>The holder and the table framework, each over a small database built for the test.</summary>
 public class GameDataFrameworkTests : DesignDataTest

@@ -2,7 +2,7 @@ using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 public class RewardPopupTests : RecordsTest
 {

@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using static Quillmoor.Game.Data.StringFormat;
 
-namespace Quillmoor.Game.Tests.Data;
+namespace Quillmoor.Game.Data.Tests;
 
 public class ValueTests : IDisposable
 {

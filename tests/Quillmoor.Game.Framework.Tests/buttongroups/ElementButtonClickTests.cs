@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using static Nimbral.GroupButtonSystem.ElementButton;
 
-namespace Quillmoor.Game.Tests.Framework.Widgets;
+namespace Quillmoor.Game.Framework.Tests;
 
 /// <summary>Element buttons pressed through the event system with a real mouse press and release.</summary>
 public sealed class ElementButtonClickTests : IDisposable

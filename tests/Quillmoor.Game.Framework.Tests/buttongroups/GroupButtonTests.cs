@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using static Nimbral.GroupButtonSystem.ElementButton;
 
-namespace Quillmoor.Game.Tests.Framework.Widgets;
+namespace Quillmoor.Game.Framework.Tests;
 
 public sealed class GroupButtonTests : IDisposable
 {

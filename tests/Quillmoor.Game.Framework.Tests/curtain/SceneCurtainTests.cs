@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using UI;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class SceneCurtainTests : IDisposable
 {

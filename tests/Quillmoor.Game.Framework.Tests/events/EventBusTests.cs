@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class EventBusTests : IDisposable
 {

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Framework;
 
-namespace Quillmoor.Game.Tests.Framework.Widgets;
+namespace Quillmoor.Game.Framework.Tests;
 
 public sealed class HelperTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class LanguageLabelTests : LanguageTest
 {

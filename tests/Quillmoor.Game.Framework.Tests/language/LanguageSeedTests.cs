@@ -1,6 +1,6 @@
 using Quillmoor.Game.Content;
 
-namespace Quillmoor.Game.Tests.Content;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class LanguageSeedTests
 {
@@ -61,18 +61,5 @@ public class LanguageSeedTests
         Assert.Equal(2, ex.Problems.Count);
         var ok = LanguageSeed.Parse(new[] { ("b.json", File1(Row("z", "{1} of {0}", "{0} trên {1:0}"))) });
         Assert.Equal(1, ok.Count);
-    }
-}
-
-/// <summary>The repository the tests were built from.</summary>
-internal static class Repo
-{
-    public static readonly string Root = Find();
-
-    static string Find()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        while (dir is not null && !File.Exists(Path.Combine(dir.FullName, "Quillmoor.slnx"))) dir = dir.Parent;
-        return dir?.FullName ?? throw new InvalidOperationException("Quillmoor.slnx not found above " + AppContext.BaseDirectory);
     }
 }

@@ -2,7 +2,7 @@ using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class LocalisationTests : LanguageTest
 {

@@ -3,9 +3,10 @@ using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Content;
+using Quillmoor.Game.Dev;
 using UI;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class FrameworkContentTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class PopupRegistryTests : IDisposable
 {

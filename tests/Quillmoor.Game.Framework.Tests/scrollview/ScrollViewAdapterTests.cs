@@ -3,7 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Framework;
 
-namespace Quillmoor.Game.Tests.Framework.Widgets;
+namespace Quillmoor.Game.Framework.Tests;
 
 public sealed class ScrollViewAdapterTests : IDisposable
 {

@@ -3,7 +3,7 @@ using Nimbral.TabSystem;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Framework.Widgets;
+namespace Quillmoor.Game.Framework.Tests;
 
 public sealed class TabManagerTests : IDisposable
 {

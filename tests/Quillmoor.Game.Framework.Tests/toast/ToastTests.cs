@@ -3,7 +3,7 @@ using Nimbral.ViewSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class ToastTests : LanguageTest
 {

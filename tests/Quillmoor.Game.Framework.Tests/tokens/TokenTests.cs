@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Game.Tests.Framework;
+namespace Quillmoor.Game.Framework.Tests;
 
 public class TokenTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Registers exactly the pictures the art manifest lists (content/gamedata/art.csv, built into the game):

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Game;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// Paints the placeholder pictures of the design data: a shape in the item's colour with a short glyph on

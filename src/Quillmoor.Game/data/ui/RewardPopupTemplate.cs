@@ -1,10 +1,10 @@
 using System.Numerics;
 using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
-using Quillmoor.Game.Data;
+using Quillmoor.Game.Framework;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// The reward popup: a keyed title, a large icon (a gift by default) and a row of item cells. It lives

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 using UI;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Framework;
 
 /// <summary>
 /// A scene's curtain: the transitioner on a top-layer canvas root, and a full-screen panel whose popup

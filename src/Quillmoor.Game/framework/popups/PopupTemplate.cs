@@ -4,7 +4,7 @@ using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Framework;
 
 /// <summary>
 /// The shared shape of a menu popup: a canvas on the popup layer carrying the popup and its animator,

@@ -4,7 +4,7 @@ using Nimbral.ViewSystem;
 using Quillmoor.Engine;
 using static Quillmoor.Engine.UiBuild;
 
-namespace Quillmoor.Game.Content;
+namespace Quillmoor.Game.Framework;
 
 /// <summary>
 /// The default toast hosts under "Nimbral/Toast Default" and the message view "View/toast message": a

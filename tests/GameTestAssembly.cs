@@ -1,7 +1,11 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 
-namespace Quillmoor.Game.Tests;
+// The engine is one process-wide loop; tests in one assembly take turns with it. The game's test
+// folders are separate assemblies, so they still run side by side.
+[assembly: Xunit.CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>The game runs invariant; tests do too unless one switches culture on purpose.</summary>
 static class TestCulture
