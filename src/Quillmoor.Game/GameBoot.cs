@@ -17,6 +17,7 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         BotManager.RegisterSeed();
         Data.DesignArtContent.Register();
+        Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
 
         SceneManager.Register(FirstScene, () =>
