@@ -15,6 +15,7 @@ public static class GameBoot
         Storage.StorageContent.Register();
         Content.LanguageContent.Register();
         Framework.ToastTemplates.Register();
+        Framework.GameSounds.Register();
         BotManager.RegisterSeed();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();

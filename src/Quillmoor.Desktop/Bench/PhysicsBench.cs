@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Dev;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Desktop;
 
@@ -13,6 +14,7 @@ internal static class PhysicsBench
     static Rigidbody Load()
     {
         Engine.Engine.Reset();
+        GameSounds.Register();
         PhysicsLab.Register();
         SceneManager.LoadScene(PhysicsLab.SceneName);
         Engine.Engine.Tick(Dt);

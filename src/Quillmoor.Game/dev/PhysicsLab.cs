@@ -111,7 +111,6 @@ public static class PhysicsLab
         burst.startSpeed = 2.2f;
         burst.spreadAngle = 70f;
         ball.AddComponent<PhysicsLabBall>().burst = burst;
-        SoundLibrary.Register("pin crash", SoundSynth.PinCrash());
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0.62f, -1.7f);
