@@ -2,6 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game.Dev.Tests;
 
@@ -19,7 +20,7 @@ public class PhysicsLabTests
         var ball = GameObject.Find("Ball")!.transform;
 
         host.RunFor(4f);
-        Assert.True(ball.position.Z > PhysicsLab.HeadPinZ - 0.5f, $"ball at {ball.position}");
+        Assert.True(ball.position.Z > Lane.HeadPinZ - 0.5f, $"ball at {ball.position}");
         int down = pins.Count(p => p.transform.up.Y < 0.95f);
         Assert.True(down >= 5, $"{down} pins down");
 

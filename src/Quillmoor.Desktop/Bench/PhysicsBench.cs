@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Dev;
 using Quillmoor.Game.Framework;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Desktop;
 
@@ -37,7 +38,7 @@ internal static class PhysicsBench
         long rollStart = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
         Benchmarks.Print("allocated per frame while the ball rolls", (GC.GetAllocatedBytesForCurrentThread() - rollStart) / 60.0, "bytes");
-        while (ball.transform.position.Z < PhysicsLab.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
+        while (ball.transform.position.Z < Lane.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
         var step = Engine.Engine.PhysicsStep!;
         const int n = 60;
         double total = 0, worst = 0;
@@ -60,7 +61,7 @@ internal static class PhysicsBench
         for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
         sw.Stop();
         int fallen = 0;
-        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (pin.transform.up.Y < 0.95f) fallen++;
+        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (!PinRack.Standing(pin.transform)) fallen++;
         Benchmarks.Print("8-second throw simulated headless (480 frames)", sw.Elapsed.TotalMilliseconds, "ms");
         Benchmarks.Print("speed against real time", 8.0 / sw.Elapsed.TotalSeconds, "x");
         Benchmarks.Print("pins down after the throw", fallen, "pins");
