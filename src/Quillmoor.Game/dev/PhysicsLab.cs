@@ -6,26 +6,14 @@ namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// A development scene for the 3D layer: a lane in real sizes (metres, kilograms) with gutters, a pin
-/// deck, a pit and ten pins on the standard triangle; a ball is thrown down it, and again on request or
-/// after the last one settled.
+/// deck, a pit and ten pins on the standard triangle; a ball is thrown down it, and again on space, R or a
+/// click, or after the last one settled.
 /// </summary>
 public static class PhysicsLab
 {
     public const string SceneName = "PhysicsLab";
 
-    static bool rethrow;
-
     public static void Register() => SceneManager.Register(SceneName, Build);
-
-    /// <summary>The host calls this on a key or click; the lab throws again at its next frame.</summary>
-    public static void Rethrow() => rethrow = true;
-
-    internal static bool TakeRethrow()
-    {
-        bool r = rethrow;
-        rethrow = false;
-        return r;
-    }
 
     static void Build()
     {
