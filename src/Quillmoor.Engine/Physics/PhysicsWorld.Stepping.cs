@@ -8,7 +8,8 @@ namespace Quillmoor.Engine;
 // One fixed step: inputs before, the Jitter step, poses written back.
 internal static partial class PhysicsWorld
 {
-    static void Step(float dt)
+    /// <summary>One fixed step of the world; nothing to do before a collider or body made it.</summary>
+    internal static void Step(float dt)
     {
         if (world is null || dt <= 0) return;
         stepIndex++;

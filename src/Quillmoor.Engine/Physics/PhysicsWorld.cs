@@ -52,13 +52,6 @@ internal static partial class PhysicsWorld
     static bool firstSubstep;
     static Vector3 gravity = DefaultGravity;
 
-    static PhysicsWorld()
-    {
-        Engine.PhysicsStep += Step;
-        Engine.Resetting += Reset;
-        WorldPointer.Handler ??= ColliderPointer.Handle;
-    }
-
     internal static World World => world ??= CreateWorld();
     internal static bool HasWorld => world is not null;
     internal static int BodyCount => bodies.Count;
@@ -99,7 +92,7 @@ internal static partial class PhysicsWorld
         slots.SetValue(set, Array.CreateInstance(old.GetType().GetElementType()!, PairSlots));
     }
 
-    static void Reset()
+    internal static void Reset()
     {
         world?.Dispose();
         world = null;
@@ -109,7 +102,5 @@ internal static partial class PhysicsWorld
         gravity = DefaultGravity;
         Physics.queriesHitTriggers = true;
         ColliderPointer.Reset();
-        // A test may have swapped the world pointer for its own; a fresh engine picks colliders again.
-        WorldPointer.Handler = ColliderPointer.Handle;
     }
 }

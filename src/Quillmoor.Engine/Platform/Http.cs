@@ -17,7 +17,7 @@ public static class Http
 
     static int inFlight;
 
-    static Http() => Engine.Resetting += () => { Handler = null; Timeout = DefaultTimeout; };
+    internal static void Reset() { Handler = null; Timeout = DefaultTimeout; }
 
     /// <summary>Transfers whose result has not been queued for the main thread yet.</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
