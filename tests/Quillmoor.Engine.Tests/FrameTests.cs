@@ -72,4 +72,39 @@ public class FrameTests : IDisposable
             "tween", "late update", "render", "end of frame", "destroy",
         }, journal);
     }
+
+    [Fact]
+    public void DroppedFixedStepsAreCountedAndReportedAtMostOncePerRealSecond()
+    {
+        Time.fixedDeltaTime = 0.125f;   // exact in binary, so the counts below are exact
+        const string Line = "Engine: dropped";
+        int Reports() => host.LogLines.Count(l => l.StartsWith(Line, StringComparison.Ordinal));
+
+        host.Step(0.25f, scaledDelta: 1f);   // 8 steps due: all run
+        Assert.Equal(0, Engine.DroppedFixedSteps);
+        Assert.Equal(0, Reports());
+
+        host.Step(0.25f, scaledDelta: 2f);   // 16 due, 8 run
+        Assert.Equal(8, Engine.DroppedFixedSteps);
+        Assert.Equal("Engine: dropped 8 fixed steps in the last second", Assert.Single(host.LogLines, l => l.StartsWith(Line, StringComparison.Ordinal)));
+
+        // Within the same real second the drops add up but the log stays quiet.
+        host.Step(0.25f, scaledDelta: 2f);
+        host.Step(0.25f, scaledDelta: 3f);
+        Assert.Equal(8 + 8 + 16, Engine.DroppedFixedSteps);
+        Assert.Equal(1, Reports());
+
+        // A second after the first line, the ones held back are told, even on a frame that dropped none.
+        host.Step(0.5f, scaledDelta: 0f);
+        Assert.Equal(2, Reports());
+        Assert.Equal("Engine: dropped 24 fixed steps in the last second", host.LogLines.Last(l => l.StartsWith(Line, StringComparison.Ordinal)));
+
+        // Nothing new to tell: no further lines.
+        host.Frames(10, 0.25f);
+        Assert.Equal(2, Reports());
+        Assert.Equal(32, Engine.DroppedFixedSteps);
+
+        Engine.Reset();
+        Assert.Equal(0, Engine.DroppedFixedSteps);
+    }
 }

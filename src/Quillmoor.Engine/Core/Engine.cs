@@ -14,6 +14,8 @@ public static class Engine
     static readonly List<EngineObject> pendingDestroys = new();
     static readonly List<(EngineObject obj, double due)> delayedDestroys = new();
     static double fixedAccumulator;
+    static int unreportedDrops;
+    static double? lastDropReport;
     static long creationCounter;
     static int wakeSuspend;
     static readonly Stack<List<GameObject>> suspendedCreations = new();
@@ -25,6 +27,15 @@ public static class Engine
     public static Action? Render;
 
     public static int BehaviourCount => allList.count;
+
+    /// <summary>
+    /// Fixed steps that were due but dropped since the last reset, because a frame was more than
+    /// <see cref="Time.maxFixedStepsPerFrame"/> steps behind. Physics then runs slower than real time.
+    /// </summary>
+    public static long DroppedFixedSteps { get; private set; }
+
+    /// <summary>Drops are reported at most this often, in real seconds.</summary>
+    const double DropReportInterval = 1.0;
 
     internal static long NextCreationOrder() => ++creationCounter;
     internal static bool WakeSuspended => wakeSuspend > 0;
@@ -113,9 +124,27 @@ public static class Engine
             Routines.RunFixed();
             steps++;
         }
-        // Too far behind: drop the backlog rather than spiral.
-        if (fixedAccumulator >= step) fixedAccumulator %= step;
+        // Too far behind: drop the backlog rather than spiral, and say so.
+        if (fixedAccumulator >= step)
+        {
+            int dropped = (int)Math.Min(int.MaxValue, Math.Floor(fixedAccumulator / step));
+            DroppedFixedSteps += dropped;
+            unreportedDrops = (int)Math.Min(int.MaxValue, (long)unreportedDrops + dropped);
+            fixedAccumulator %= step;
+        }
         if (fixedAccumulator < 0) fixedAccumulator = 0;
+        ReportDroppedSteps();
+    }
+
+    /// <summary>One line at most per real second, so a slow machine shows why its physics slowed without flooding the log.</summary>
+    static void ReportDroppedSteps()
+    {
+        if (unreportedDrops == 0) return;
+        double now = Time.unscaledTimeAsDouble;
+        if (lastDropReport is { } last && now - last < DropReportInterval) return;
+        Log.Warning($"Engine: dropped {unreportedDrops} fixed steps in the last second");
+        unreportedDrops = 0;
+        lastDropReport = now;
     }
 
     static void RunHooks(SlotList<Behaviour> list, Hook hook)
@@ -419,6 +448,7 @@ public static class Engine
         updateList.Clear(); lateList.Clear(); fixedList.Clear(); allList.Clear();
         pendingStarts.Clear(); pendingDestroys.Clear(); delayedDestroys.Clear();
         fixedAccumulator = 0; wakeSuspend = 0; suspendedCreations.Clear();
+        DroppedFixedSteps = 0; unreportedDrops = 0; lastDropReport = null;
 
         // Every module, in one list.
         Routines.Reset(); Invokes.Reset(); MainThread.Reset();
