@@ -1,68 +1,108 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
 using System.Numerics;
 
 namespace Quillmoor.Engine.Tests.Ui;
 
 public class AssetTests : UiFixture
 {
-    /// <summary>A 3×2 RGBA PNG whose rows use the Sub and Paeth filters.</summary>
-    static byte[] SmallPng(byte[][] rows)
+    static readonly byte[][] Rows =
     {
-        using var raw = new MemoryStream();
-        for (int y = 0; y < rows.Length; y++)
-        {
-            var row = rows[y];
-            var prev = y > 0 ? rows[y - 1] : new byte[row.Length];
-            int f = y % 2 == 0 ? 1 : 4;
-            raw.WriteByte((byte)f);
-            for (int i = 0; i < row.Length; i++)
-            {
-                int a = i >= 4 ? row[i - 4] : 0, b = prev[i], c = i >= 4 ? prev[i - 4] : 0;
-                raw.WriteByte((byte)(row[i] - (f == 1 ? a : Paeth(a, b, c))));
-            }
-        }
-        using var z = new MemoryStream();
-        using (var zs = new ZLibStream(z, CompressionLevel.Optimal, true)) zs.Write(raw.ToArray());
-        using var png = new MemoryStream();
-        png.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
-        var ihdr = new byte[13];
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)(rows[0].Length / 4));
-        BinaryPrimitives.WriteUInt32BigEndian(ihdr.AsSpan(4), (uint)rows.Length);
-        ihdr[8] = 8; ihdr[9] = 6;
-        Chunk(png, "IHDR", ihdr); Chunk(png, "IDAT", z.ToArray()); Chunk(png, "IEND", Array.Empty<byte>());
-        return png.ToArray();
-    }
+        new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 10, 20, 30, 0 },
+        new byte[] { 1, 2, 3, 4, 200, 100, 50, 25, 255, 255, 255, 255 },
+    };
 
-    static int Paeth(int a, int b, int c)
+    [Theory]
+    [InlineData(TestPictures.Format.Png)]
+    [InlineData(TestPictures.Format.Tga)]
+    [InlineData(TestPictures.Format.Bmp)]
+    public void LosslessPicturesDecodeToTheirExactPixels(TestPictures.Format format)
     {
-        int p = a + b - c, pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
-    }
-
-    static void Chunk(Stream s, string tag, byte[] body)
-    {
-        var len = new byte[4]; BinaryPrimitives.WriteUInt32BigEndian(len, (uint)body.Length);
-        s.Write(len); s.Write(System.Text.Encoding.ASCII.GetBytes(tag)); s.Write(body); s.Write(new byte[4]);
+        var pixels = Rows[0].Concat(Rows[1]).ToArray();
+        var tex = ImageDecoder.Decode(TestPictures.Encode(format, pixels, 3, 2), "test");
+        Assert.Equal((3, 2), (tex.width, tex.height));
+        Assert.Equal(pixels, tex.pixels);
     }
 
     [Fact]
-    public void PngPicturesDecodeWithTheirFilters()
+    public void ARegisteredPictureIsServedAsASpriteAndItsTexture()
     {
-        var rows = new[]
-        {
-            new byte[] { 255, 0, 0, 255, 0, 255, 0, 128, 10, 20, 30, 0 },
-            new byte[] { 1, 2, 3, 4, 200, 100, 50, 25, 255, 255, 255, 255 },
-        };
-        var tex = Png.Decode(SmallPng(rows), "test");
-        Assert.Equal((3, 2), (tex.width, tex.height));
-        Assert.Equal(rows[0].Concat(rows[1]).ToArray(), tex.pixels);
-
-        Png.Register("Pictures/test", () => SmallPng(rows));
+        var png = TestPictures.Encode(TestPictures.Format.Png, Rows[0].Concat(Rows[1]).ToArray(), 3, 2);
+        ImageDecoder.Register("Pictures/test", () => png);
         var sprite = Resources.Load<Sprite>("pictures/TEST");
         Assert.NotNull(sprite);
-        Assert.Equal(0.5f, sprite!.AlphaAt(0.5f, 1f), 2);  // top row, middle pixel: alpha 128
-        Assert.Throws<InvalidDataException>(() => Png.Decode(new byte[] { 1, 2, 3 }, "junk"));
+        Assert.Same(sprite!.texture, Resources.Load<Texture>("Pictures/test"));
+        Assert.Equal(0.5f, sprite.AlphaAt(0.5f, 1f), 2);  // top row, middle pixel: alpha 128
+    }
+
+    [Fact]
+    public void AJpegDecodesCloseToItsColoursAndOpaque()
+    {
+        // Four flat 8×8 blocks: JPEG keeps flat blocks nearly exact at its best quality.
+        var colours = new (byte r, byte g, byte b)[] { (220, 40, 30), (30, 200, 60), (20, 40, 210), (240, 240, 240) };
+        var px = new byte[16 * 16 * 4];
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++)
+            {
+                var c = colours[(y / 8) * 2 + x / 8];
+                int i = (y * 16 + x) * 4;
+                px[i] = c.r; px[i + 1] = c.g; px[i + 2] = c.b; px[i + 3] = 255;
+            }
+        var tex = ImageDecoder.Decode(TestPictures.Encode(TestPictures.Format.Jpeg, px, 16, 16), "photo.jpg");
+        Assert.Equal((16, 16), (tex.width, tex.height));
+        for (int q = 0; q < 4; q++)
+        {
+            var got = tex.GetPixel((q % 2) * 8 + 4, (q / 2) * 8 + 4);
+            var want = Color.Bytes(colours[q].r, colours[q].g, colours[q].b, 255);
+            Assert.True(Math.Abs(got.r - want.r) < 0.03f && Math.Abs(got.g - want.g) < 0.03f && Math.Abs(got.b - want.b) < 0.03f,
+                $"block {q}: got {got}, wanted {want}");
+            Assert.Equal(1f, got.a);
+        }
+    }
+
+    [Fact]
+    public void AGifDecodesItsFirstFrame()
+    {
+        // A 1×1 GIF whose one pixel is the transparent colour.
+        var gif = Convert.FromBase64String("R0lGODlhAQABAIAAAAAAAP///yH5BAEAAAAALAAAAAABAAEAAAIBRAA7");
+        var tex = ImageDecoder.Decode(gif, "dot.gif");
+        Assert.Equal((1, 1), (tex.width, tex.height));
+        Assert.Equal(0f, tex.GetAlpha(0, 0));
+    }
+
+    public static TheoryData<string, byte[]> Corrupt()
+    {
+        var png = TestPictures.Solid(TestPictures.Format.Png, 16, 16, 200, 50, 10);
+        var garbled = (byte[])png.Clone();
+        for (int i = 41; i < garbled.Length - 12; i++) garbled[i] ^= 0x5A;  // the compressed pixels, past the header
+        var jpeg = TestPictures.Solid(TestPictures.Format.Jpeg, 16, 16, 200, 50, 10);
+        return new()
+        {
+            { "junk", new byte[] { 1, 2, 3 } },
+            { "empty", Array.Empty<byte>() },
+            { "png cut in half", png[..(png.Length / 2)] },
+            { "png with garbled pixels", garbled },
+            { "jpeg cut inside its header", jpeg[..20] },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Corrupt))]
+    public void ACorruptPictureFailsWithAClearErrorNamingIt(string name, byte[] bytes)
+    {
+        var ex = Assert.Throws<InvalidDataException>(() => ImageDecoder.Decode(bytes, name));
+        Assert.StartsWith(name + ": ", ex.Message);
+        Assert.True(ex.Message.Length > name.Length + 10, ex.Message);
+    }
+
+    [Fact]
+    public void APictureTooLargeIsRefusedFromItsHeaderBeforeAnyPixelIsUnpacked()
+    {
+        // The header claims 5000×5000 over the pixels of a 4×4 picture: unpacking them would fail
+        // differently, so this message can only come from the header check.
+        var claim = TestPictures.PngClaiming(5000, 5000);
+        Assert.Equal((5000, 5000), ImageDecoder.ReadSize(claim));
+        var ex = Assert.Throws<InvalidDataException>(() => ImageDecoder.Decode(claim, "huge", maxSide: 1024));
+        Assert.Equal("picture 5000x5000 above 1024 pixels a side", ex.Message);
+        Assert.StartsWith("huge: unreadable picture", Assert.Throws<InvalidDataException>(() => ImageDecoder.Decode(claim, "huge")).Message);
     }
 
     [Theory]
