@@ -20,6 +20,7 @@ public abstract class RecordsTest : DesignDataTest
     {
         UsePlainTemplate(Seed);
         LanguageContent.Register();
+        LanguageTest.UsePlainTemplate();
         RewardPopupTemplate.Register();
         Clock.Set(Start);
         Engine.Random.InitState(7);
