@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
+using Quillmoor.Engine.Tests.Ui;
 
-namespace Quillmoor.Engine.Tests.Ui;
+namespace Quillmoor.Engine.Tests.Assets;
 
 public class AssetTests : UiFixture
 {

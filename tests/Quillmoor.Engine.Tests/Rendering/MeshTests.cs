@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Rendering;
 
 public class MeshTests
 {
