@@ -8,7 +8,7 @@ namespace Quillmoor.Game.Dev.Tests;
 public class PhysicsLabTests
 {
     [Fact]
-    public void The_lab_throws_its_ball_into_the_pins_and_throws_again_on_request()
+    public void TheLabThrowsItsBallIntoThePinsAndThrowsAgainOnRequest()
     {
         using var host = new EngineTestHost();
         PhysicsLab.Register();

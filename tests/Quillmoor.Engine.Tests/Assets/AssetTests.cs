@@ -1,6 +1,7 @@
 using System.Numerics;
+using Quillmoor.Engine.Tests.Ui;
 
-namespace Quillmoor.Engine.Tests.Ui;
+namespace Quillmoor.Engine.Tests.Assets;
 
 public class AssetTests : UiFixture
 {

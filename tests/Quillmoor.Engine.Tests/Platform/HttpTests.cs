@@ -2,7 +2,7 @@ using System.Net;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Platform;
 
 public class HttpTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Audio;
 
 public class AudioTests
 {
@@ -11,7 +11,7 @@ public class AudioTests
     [InlineData(-20f, 0.1f)]
     [InlineData(-80f, 0f)]
     [InlineData(-200f, 0f)]
-    public void Group_volumes_are_decibels_with_minus_eighty_silent(float dB, float gain)
+    public void GroupVolumesAreDecibelsWithMinusEightySilent(float dB, float gain)
     {
         using var host = new EngineTestHost();
         var mixer = AudioMixer.main;
@@ -26,7 +26,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_library_plays_named_sounds_silently_headless_and_stops_them_all()
+    public void TheLibraryPlaysNamedSoundsSilentlyHeadlessAndStopsThemAll()
     {
         using var host = new EngineTestHost();
         SoundLibrary.Register("pin crash", SoundSynth.PinCrash());
@@ -51,7 +51,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Synthesised_clips_stay_in_range()
+    public void SynthesisedClipsStayInRange()
     {
         foreach (var clip in new[] { SoundSynth.Rumble(), SoundSynth.PinCrash(), SoundSynth.Click(), SoundSynth.Jingle() })
         {
