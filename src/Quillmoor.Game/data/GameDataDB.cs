@@ -2,6 +2,7 @@ using Nimbral.DBManagerSystem;
 using Nimbral.GameDataDBSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Data;
 
@@ -14,7 +15,7 @@ public sealed class GameDataDB : MonoBehaviour
 {
     const string ObjectName = "GameData DB";
 
-    static GameDataDB? m_instance;
+    static readonly SingletonSlot<GameDataDB> m_instance = new();
     static bool m_firstTime = true;
 
     Nimbral.DBManagerSystem.DBManager? m_dbManager;
@@ -24,8 +25,8 @@ public sealed class GameDataDB : MonoBehaviour
     {
         get
         {
-            if (!m_instance.IsAlive()) new GameObject(ObjectName).AddComponent<GameDataDB>();
-            var holder = m_instance!;
+            if (m_instance.Live is null) new GameObject(ObjectName).AddComponent<GameDataDB>();
+            var holder = m_instance.Live!;
             if (holder.m_dbManager is not null) return holder.m_dbManager;
 
             var settings = GameDataDBSetting.Instance;
@@ -76,8 +77,7 @@ public sealed class GameDataDB : MonoBehaviour
 
     public static void DestroyInstance()
     {
-        if (!m_instance.IsAlive()) return;
-        var holder = m_instance!;
+        if (m_instance.Live is not { } holder) return;
         holder.m_dbManager?.CloseConnection();
         holder.m_dbManager = null;
         Destroy(holder.gameObject);
@@ -102,38 +102,27 @@ public sealed class GameDataDB : MonoBehaviour
         m_dbManager = null;
     }
 
-    protected override void Awake()
-    {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("Đã tồn tại 1 GameDataDB ---> xóa!");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => m_instance.Claim(this, "Đã tồn tại 1 GameDataDB ---> xóa!");
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(m_instance, this)) return;
+        if (!m_instance.Release(this)) return;
         m_dbManager?.CloseConnection();
         m_dbManager = null;
-        m_instance = null;
     }
 
     /// <summary>Closes and forgets the holder and the once-per-run copy (tests only).</summary>
     internal static void ResetForTests()
     {
-        if (m_instance.IsAlive())
+        if (m_instance.Live is { } holder)
         {
-            m_instance!.m_dbManager?.CloseConnection();
-            m_instance.m_dbManager = null;
-            DestroyImmediate(m_instance.gameObject);
+            holder.m_dbManager?.CloseConnection();
+            holder.m_dbManager = null;
+            DestroyImmediate(holder.gameObject);
         }
-        m_instance = null;
+        m_instance.Clear();
         m_firstTime = true;
     }
 
-    internal static GameDataDB? Current => m_instance.IsAlive() ? m_instance : null;
+    internal static GameDataDB? Current => m_instance.Live;
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.LanguageSystem;
 
@@ -19,7 +20,7 @@ public class LanguageManager : MonoBehaviour
     Dictionary<LanguageGroup, Dictionary<string, string>> m_dictGroupTextLanguage = new();
     bool m_awake;
 
-    static LanguageManager? m_instance;
+    static readonly SingletonSlot<LanguageManager> m_instance = new();
     static bool m_firstTime = true;
 
     static readonly (LanguageGroup Group, string Table)[] m_languageGroupToNameTable =
@@ -36,7 +37,7 @@ public class LanguageManager : MonoBehaviour
     /// <summary>Forgets the manager and the once-per-run set-up, as at a new start (the test host calls it on reset).</summary>
     public static void ResetStatics()
     {
-        m_instance = null;
+        m_instance.Clear();
         m_firstTime = true;
     }
 
@@ -46,7 +47,7 @@ public class LanguageManager : MonoBehaviour
     {
         get
         {
-            if (m_instance.IsAlive()) return m_instance!;
+            if (m_instance.Live is { } live) return live;
             var go = new GameObject("Language Manager");
             var manager = go.AddComponent<LanguageManager>();
             // Awake may be held back (a template being built); the first lookup still needs its texts now.
@@ -59,7 +60,7 @@ public class LanguageManager : MonoBehaviour
     internal DBManager? Database => m_dbManager;
     internal int LoadedGroupCount => m_dictGroupTextLanguage.Count;
 
-    public static bool HasInstance() => m_instance.IsAlive();
+    public static bool HasInstance() => m_instance.Live is not null;
 
     public static void Install() => _ = Instance;
 
@@ -69,14 +70,8 @@ public class LanguageManager : MonoBehaviour
     {
         if (m_awake) return;
         m_awake = true;
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("Đã tồn tại 1 LanguageManager ---> xóa!");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        if (transform.parent is null) DontDestroyOnLoad(gameObject);
+        // A manager nested in another object leaves that object where it is; only a root one is kept across loads.
+        if (!m_instance.Claim(this, "Đã tồn tại 1 LanguageManager ---> xóa!", keepAcrossLoads: transform.parent is null)) return;
         if (m_inited) return;
         // Set first: a failure below is not retried in this run.
         m_inited = true;
@@ -85,9 +80,7 @@ public class LanguageManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(m_instance, this)) return;
-        CloseConnection();
-        m_instance = null;
+        if (m_instance.Release(this)) CloseConnection();
     }
 
     // ------------------------------------------------------------ language
