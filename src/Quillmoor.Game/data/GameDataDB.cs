@@ -2,6 +2,7 @@ using Nimbral.DBManagerSystem;
 using Nimbral.GameDataDBSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Storage;
 using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Data;
@@ -14,6 +15,7 @@ namespace Quillmoor.Game.Data;
 public sealed class GameDataDB : MonoBehaviour
 {
     const string ObjectName = "GameData DB";
+    const string SetUpFailureContext = "Setting up the game-data database from its template";
 
     static readonly SingletonSlot<GameDataDB> m_instance = new();
     static bool m_firstTime = true;
@@ -31,41 +33,15 @@ public sealed class GameDataDB : MonoBehaviour
 
             var settings = GameDataDBSetting.Instance;
             if (settings is null) return null;
-            string template = GameDataDBSetting.fileDbSetupPath;
-            string file = settings.m_fileDbPath;
-            string setupPassword = settings.m_passwordToSetup;
-            string password = holder.GetPassword();
+            var database = new TemplateDatabase(GameDataDBSetting.fileDbSetupPath, settings.m_fileDbPath, settings.m_passwordToSetup, holder.GetPassword());
 
             if (settings.m_setupDBEveryTimeOpenGame && m_firstTime)
             {
                 m_firstTime = false;
-                if (Setup(template, file, setupPassword, password)) Log.Info("Setup GameData DB");
+                if (database.TrySetUp(SetUpFailureContext)) Log.Info("Setup GameData DB");
             }
 
-            holder.m_dbManager = Nimbral.DBManagerSystem.DBManager.Create(template, file, setupPassword, password);
-            if (holder.m_dbManager is null)
-            {
-                Log.Error("<color=red>Create DBManager Failed -> Trying setup...</color>");
-                Setup(template, file, setupPassword, password);
-                holder.m_dbManager = Nimbral.DBManagerSystem.DBManager.Create(template, file, setupPassword, password);
-                if (holder.m_dbManager is not null) Log.Info("<color=green>Try setup DBManager GameData success -> Connect success!</color>");
-                else Log.Error("<color=green>Try setup DBManager GameData Failed -> Hết cách :)))</color>");
-            }
-            return holder.m_dbManager;
-        }
-    }
-
-    static bool Setup(string template, string file, string setupPassword, string password)
-    {
-        try
-        {
-            Nimbral.DBManagerSystem.DBManager.SetupDB(template, file, setupPassword, password);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Setting up the game-data database from its template");
-            return false;
+            return holder.m_dbManager = database.OpenWithOneRetry(openLabel: null, retryLabel: "GameData", SetUpFailureContext);
         }
     }
 

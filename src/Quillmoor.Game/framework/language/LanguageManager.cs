@@ -3,6 +3,7 @@ using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
+using Quillmoor.Game.Storage;
 
 namespace Nimbral.LanguageSystem;
 
@@ -191,39 +192,21 @@ public class LanguageManager : MonoBehaviour
         if (m_dbManager is not null) return;
         var setting = LanguageManagerSetting.Instance;
         if (setting is null) return;
-        string template = LanguageManagerSetting.fileDbSetupPath;
-        string file = setting.m_fileDbPath;
-        string setupPassword = setting.m_passwordToSetup;
-        string password = GetPassword(out bool madeNew);
+        var database = new TemplateDatabase(LanguageManagerSetting.fileDbSetupPath, setting.m_fileDbPath, setting.m_passwordToSetup,
+            GetPassword(out bool madeNew));
 
         bool everyRun = setting.m_setupDBEveryTimeOpenGame && m_firstTime;
         if (everyRun) m_firstTime = false;
         // A new password cannot open a file keyed with the lost one; the file holds only shipped texts.
-        if (everyRun || (madeNew && File.Exists(DBManager.GetFullFilePath(file))))
+        if (everyRun || (madeNew && File.Exists(DBManager.GetFullFilePath(database.File))))
         {
             if (madeNew && !everyRun) Log.Warning("The language database password was made anew; the database is laid down again.");
-            Setup(template, file, setupPassword, password);
+            database.SetUp();
             Log.Info("Setup Language DB");
         }
 
-        m_dbManager = Create(template, file, setupPassword, password);
-        if (m_dbManager is not null) return;
-        Log.Error("<color=red>Create DBManager Language Failed -> Trying setup...</color>");
-        try
-        {
-            Setup(template, file, setupPassword, password);
-            m_dbManager = Create(template, file, setupPassword, password);
-        }
-        catch (Exception ex) { Log.Exception(ex, "Setting the language database up again"); }
-        if (m_dbManager is not null) Log.Info("<color=green>Try setup DBManager Language success -> Connect success!</color>");
-        else Log.Error("<color=green>Try setup DBManager Language Failed -> Hết cách :)))</color>");
+        m_dbManager = database.OpenWithOneRetry(openLabel: "Language", retryLabel: "Language", "Setting the language database up again");
     }
-
-    static void Setup(string template, string file, string setupPassword, string password) =>
-        DBManager.SetupDB(template, file, setupPassword, password);
-
-    static DBManager? Create(string template, string file, string setupPassword, string password) =>
-        DBManager.Create(template, file, setupPassword, password);
 
     /// <summary>Loads every group into new maps and takes them with the code only when all loaded.</summary>
     bool TryLoad(string language)
