@@ -23,7 +23,7 @@ public static class DesignArtGallery
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         Label(root, "Title", $"<b>Design art</b>  <size=22><color=#9fc3ff>{DesignArtContent.Manifest.Count} pictures from art.csv, by folder</color></size>",
-            TopLeft, new Vector2(16, -8), new Vector2(1880, 48), 34, Color.white, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+            TopLeft, new Vector2(16, -8), new Vector2(1880, 48), 34, Color.white, TextAnchor.MiddleLeft);
 
         int cell = 0;
         string? folder = null;
@@ -35,20 +35,16 @@ public static class DesignArtGallery
             {
                 folder = dir;
                 var head = Image(root, "Folder " + dir, TopLeft, Place(cell), new Vector2(CellW - 4, CellH - 4), "ui/panel", Color.Bytes(70, 60, 30));
-                head.rectTransform.pivot = TopLeft;
                 Label(head.transform, "Name", dir + "/", Center, Vector2.Zero, new Vector2(CellW - 10, CellH - 10), 17, Color.Bytes(255, 215, 110));
                 cell++;
             }
             var box = Image(root, e.Path, TopLeft, Place(cell), new Vector2(CellW - 4, CellH - 4), "ui/panel", Color.Bytes(56, 66, 94));
-            box.rectTransform.pivot = TopLeft;
             var pic = Image(box.transform, "Picture", Top, new Vector2(0, -4), e.IsTexture ? new Vector2(96, 48) : new Vector2(54, 54));
-            pic.rectTransform.pivot = new Vector2(0.5f, 1);
             pic.sprite = e.IsTexture
                 ? Resources.Load<Texture>(e.Path) is { } t ? Sprite.Create(t) : null
                 : Resources.Load<Sprite>(e.Path);
             var name = e.Path[(slash + 1)..];
-            Label(box.transform, "Name", name, Bottom, new Vector2(0, 2), new Vector2(CellW - 6, 28), name.Length > 15 ? 10 : name.Length > 12 ? 12 : 14, Color.white)
-                .rectTransform.pivot = new Vector2(0.5f, 0);
+            Label(box.transform, "Name", name, Bottom, new Vector2(0, 2), new Vector2(CellW - 6, 28), name.Length > 15 ? 10 : name.Length > 12 ? 12 : 14, Color.white);
             cell++;
         }
     }

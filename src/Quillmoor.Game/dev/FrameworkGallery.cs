@@ -73,11 +73,9 @@ public sealed class FrameworkGallery : MonoBehaviour
         bg.raycastTarget = false;
         var heading = Label(canvas.transform, "Heading", "Framework gallery", TopLeft, new Vector2(40, -20), new Vector2(1000, 70), 48,
             Color.white, TextAnchor.MiddleLeft);
-        heading.rectTransform.pivot = TopLeft;
         heading.WithKey("gallery title");
         var language = Label(canvas.transform, "Language", "Language: en", TopRight, new Vector2(-40, -20), new Vector2(700, 70), 36,
             Color.Bytes(255, 210, 90), TextAnchor.MiddleRight);
-        language.rectTransform.pivot = TopRight;
         canvas.gameObject.AddComponent<GalleryLanguageLine>().key = language.WithKey("gallery language");
         for (int i = 0; i < 3; i++)
             Image(canvas.transform, "Card " + i, Center, new Vector2(-560 + i * 560, 40), new Vector2(460, 300), "ui/panel-outline",

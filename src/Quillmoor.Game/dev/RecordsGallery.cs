@@ -59,10 +59,9 @@ public sealed class RecordsGallery : MonoBehaviour
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         Label(canvas.transform, "Heading", "<b>Records gallery</b>  <size=28>energy, grants and the reward popup</size>",
-            TopLeft, new Vector2(40, -20), new Vector2(1400, 70), 48, Color.white, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+            TopLeft, new Vector2(40, -20), new Vector2(1400, 70), 48, Color.white, TextAnchor.MiddleLeft);
 
         var bar = Image(canvas.transform, "Energy", TopRight, new Vector2(-40, -30), new Vector2(360, 90), "ui/panel", Color.Bytes(20, 24, 40, 230));
-        bar.rectTransform.pivot = TopRight;
         Image(bar.transform, "Icon", Left, new Vector2(20, 0), new Vector2(64, 64), "Icons/energy");
         var amount = Label(bar.transform, "Amount", "", Left, new Vector2(100, 0), new Vector2(110, 70), 40);
         var time = Label(bar.transform, "Countdown", "", Right, new Vector2(-20, 0), new Vector2(120, 70), 34, Color.Bytes(255, 210, 90));

@@ -35,17 +35,14 @@ public static class UiGallery
     static RectTransform Section(Transform parent, string title, Vector2 topLeft, Vector2 size)
     {
         var panel = Image(parent, title, TopLeft, Vector2.Zero, size, "ui/panel-outline", Panel);
-        panel.rectTransform.pivot = TopLeft;
         panel.rectTransform.anchoredPosition = topLeft;
-        Label(panel.transform, "Heading", title, TopLeft, new Vector2(24, -12), new Vector2(size.X - 48, 44), 30, Color.Bytes(255, 210, 90), TextAnchor.MiddleLeft)
-            .rectTransform.pivot = TopLeft;
+        Label(panel.transform, "Heading", title, TopLeft, new Vector2(24, -12), new Vector2(size.X - 48, 44), 30, Color.Bytes(255, 210, 90), TextAnchor.MiddleLeft);
         return panel.rectTransform;
     }
 
     static Label Line(RectTransform parent, string text, float y, float size = 28, Color? color = null)
     {
         var l = Label(parent, "Line", text, TopLeft, new Vector2(24, y), new Vector2(552, 44), size, color ?? Ink, TextAnchor.MiddleLeft);
-        l.rectTransform.pivot = TopLeft;
         return l;
     }
 
@@ -146,8 +143,7 @@ public static class UiGallery
         for (int i = 0; i < 20; i++)
         {
             var row = Image(content, "Row " + i, TopLeft, Vector2.Zero, new Vector2(500, 56), "ui/panel", i % 2 == 0 ? Color.Bytes(70, 90, 140) : Color.Bytes(60, 75, 120));
-            Label(row.transform, "Text", $"Row {i + 1}  <color=#ffd75a><sprite=\"star\"> {(i * 37) % 100}</color>", Left, new Vector2(20, 0), new Vector2(400, 50), 26, Ink, TextAnchor.MiddleLeft)
-                .rectTransform.pivot = Left;
+            Label(row.transform, "Text", $"Row {i + 1}  <color=#ffd75a><sprite=\"star\"> {(i * 37) % 100}</color>", Left, new Vector2(20, 0), new Vector2(400, 50), 26, Ink, TextAnchor.MiddleLeft);
             Image(row.transform, "Icon", Right, new Vector2(-40, 0), new Vector2(40, 40), i % 3 == 0 ? "Icons/coin" : i % 3 == 1 ? "Icons/gem" : "Icons/ball");
         }
         scroll.content = content; scroll.viewport = viewport; scroll.horizontal = false; scroll.scrollSensitivity = 40;
@@ -159,13 +155,11 @@ public static class UiGallery
     static void Layouts(RectTransform s)
     {
         var row = Node(s, "Horizontal", TopLeft, new Vector2(24, -70), new Vector2(552, 70));
-        row.pivot = TopLeft;
         var h = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         h.spacing = 12; h.childAlignment = TextAnchor.MiddleCenter;
         for (int i = 0; i < 4; i++) Button(row, "H" + i, "Tab " + (i + 1), Center, Vector2.Zero, new Vector2(120, 56), null, Color.Bytes(60 + 40 * i, 120, 200), 26);
 
         var grid = Node(s, "Grid", TopLeft, new Vector2(24, -150), new Vector2(552, 150));
-        grid.pivot = TopLeft;
         var g = grid.gameObject.AddComponent<GridLayoutGroup>();
         g.cellSize = new Vector2(70, 70); g.spacing = new Vector2(8, 8); g.childAlignment = TextAnchor.UpperCenter;
         string[] names = { "coin", "gem", "energy", "heart", "star", "lock", "ball", "pin", "gift", "trophy", "settings", "flag" };
@@ -176,7 +170,6 @@ public static class UiGallery
         }
 
         var col = Node(s, "Vertical (fitted)", TopLeft, new Vector2(24, -320), new Vector2(260, 10));
-        col.pivot = TopLeft;
         var v = col.gameObject.AddComponent<VerticalLayoutGroup>();
         v.spacing = 4; v.childControlWidth = true; v.childControlHeight = true; v.childForceExpandWidth = true;
         col.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;

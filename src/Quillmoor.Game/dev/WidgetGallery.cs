@@ -37,7 +37,7 @@ public static class WidgetGallery
         var root = Fill(canvas.transform, "Widgets");
         root.gameObject.SetActive(false);
         Label(root, "Title", "<b>Widget Gallery</b>  <size=28><color=#9fc3ff>tabs, button groups, recycled list</color></size>",
-            TopLeft, new Vector2(40, -20), new Vector2(1100, 70), 46, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+            TopLeft, new Vector2(40, -20), new Vector2(1100, 70), 46, Ink, TextAnchor.MiddleLeft);
 
         Tabs(Panel(root, "Tab panel", new Vector2(40, -100), new Vector2(900, 520)));
         Groups(Panel(root, "Button groups", new Vector2(40, -640), new Vector2(900, 400)));
@@ -53,17 +53,14 @@ public static class WidgetGallery
     static RectTransform Panel(Transform parent, string title, Vector2 topLeft, Vector2 size)
     {
         var panel = Image(parent, title, TopLeft, Vector2.Zero, size, "ui/panel-outline", Color.Bytes(30, 40, 70, 235));
-        panel.rectTransform.pivot = TopLeft;
         panel.rectTransform.anchoredPosition = topLeft;
-        Label(panel.transform, "Heading", title, TopLeft, new Vector2(24, -10), new Vector2(size.X - 48, 44), 30, Gold, TextAnchor.MiddleLeft)
-            .rectTransform.pivot = TopLeft;
+        Label(panel.transform, "Heading", title, TopLeft, new Vector2(24, -10), new Vector2(size.X - 48, 44), 30, Gold, TextAnchor.MiddleLeft);
         return panel.rectTransform;
     }
 
     static ElementButton Element(Transform parent, string name, string caption, Vector2 pos, Vector2 size, Color color, float fontSize = 26)
     {
         var img = Image(parent, name, TopLeft, pos, size, "ui/button", color);
-        img.rectTransform.pivot = TopLeft;
         var b = img.gameObject.AddComponent<ElementButton>();
         b.targetGraphic = img;
         var cb = ColorBlock.defaultColorBlock;
@@ -79,7 +76,6 @@ public static class WidgetGallery
     static GroupButton Group(Transform parent, string name, Vector2 pos, Vector2 size)
     {
         var node = Node(parent, name, TopLeft, pos, size);
-        node.pivot = TopLeft;
         return node.gameObject.AddComponent<GroupButton>();
     }
 
@@ -105,9 +101,7 @@ public static class WidgetGallery
     static RectTransform Content(Transform parent, string name, string title, Color color, Vector2 pos, Vector2 size)
     {
         var img = Image(parent, name, TopLeft, pos, size, "ui/panel", color.WithAlpha(0.35f));
-        img.rectTransform.pivot = TopLeft;
-        Label(img.transform, "Title", title, TopLeft, new Vector2(20, -8), new Vector2(size.X - 40, 44), 32, Ink, TextAnchor.MiddleLeft)
-            .rectTransform.pivot = TopLeft;
+        Label(img.transform, "Title", title, TopLeft, new Vector2(20, -8), new Vector2(size.X - 40, 44), 32, Ink, TextAnchor.MiddleLeft);
         img.gameObject.SetActive(false);
         return img.rectTransform;
     }
@@ -135,7 +129,6 @@ public static class WidgetGallery
     static void Groups(RectTransform panel)
     {
         var log = Label(panel, "Event log", "", TopLeft, new Vector2(24, -220), new Vector2(852, 170), 22, Color.Bytes(190, 200, 230), TextAnchor.UpperLeft);
-        log.rectTransform.pivot = TopLeft;
         var lines = new Queue<string>();
         void Note(string line)
         {
@@ -150,13 +143,13 @@ public static class WidgetGallery
             g.m_event.m_OnUnSelected.AddListener(b => Note(tag + ": unselected " + b.name));
         }
 
-        Label(panel, "Single caption", "single", TopLeft, new Vector2(24, -64), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+        Label(panel, "Single caption", "single", TopLeft, new Vector2(24, -64), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft);
         var single = Group(panel, "Single row", new Vector2(160, -64), new Vector2(720, 60));
         for (int i = 0; i < 5; i++) Element(single.transform, "Option " + (i + 1), "Option " + (i + 1), new Vector2(i * 144, 0), new Vector2(134, 60), Color.Bytes(150, 110, 230), 22);
         single.m_selectOnStart = single.GetAllButton()[2];
         Watch(single, "single");
 
-        Label(panel, "Multiple caption", "multiple", TopLeft, new Vector2(24, -140), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+        Label(panel, "Multiple caption", "multiple", TopLeft, new Vector2(24, -140), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft);
         var multiple = Group(panel, "Multiple row", new Vector2(160, -140), new Vector2(720, 60));
         multiple.m_selectMode = GroupButton.SelectMode.Multiple;
         multiple.m_clickAgainToUnSelect = true;
@@ -173,12 +166,10 @@ public static class WidgetGallery
     static void RecycledList(Transform root, RectTransform panel)
     {
         var view = Node(panel, "Scroll View", TopLeft, new Vector2(24, -64), new Vector2(852, 852));
-        view.pivot = TopLeft;
         var scroll = view.gameObject.AddComponent<ScrollView>();
         scroll.horizontal = false; scroll.scrollSensitivity = 60;
 
         var backdrop = Node(view, "Parallax", TopLeft, Vector2.Zero, new Vector2(852, 852));
-        backdrop.pivot = TopLeft;
         backdrop.gameObject.AddComponent<Mask>();
         backdrop.gameObject.AddComponent<Image>().color = Color.Bytes(0, 0, 0, 60);
         var picture = Node(backdrop, "Background", TopLeft, Vector2.Zero, new Vector2(700, 1400));
