@@ -25,7 +25,6 @@ public static class Program
 
         if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
 
-        var declared = CommandLine.Declarations.ToList();
         Engine.Engine.Reset();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
         Log.AddSink(new ConsoleLogSink());

@@ -67,6 +67,7 @@ public partial class LanguageKeysInUseTests : IDisposable
     {
         StorageContent.Register();
         LanguageContent.Register();
+        LanguageTest.UsePlainTemplate();
     }
 
     public void Dispose()

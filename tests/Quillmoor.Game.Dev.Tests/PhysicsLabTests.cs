@@ -15,7 +15,7 @@ public class PhysicsLabTests
     [InlineData(Ask.R, true)]
     [InlineData(Ask.Click, true)]
     [InlineData(Ask.OtherKey, false)]
-    public void The_lab_throws_its_ball_into_the_pins_and_throws_again_on_space_R_or_a_click(Ask ask, bool throwsAgain)
+    public void TheLabThrowsItsBallIntoThePinsAndThrowsAgainOnSpaceROrAClick(Ask ask, bool throwsAgain)
     {
         using var host = new EngineTestHost();
         GameBoot.Register();

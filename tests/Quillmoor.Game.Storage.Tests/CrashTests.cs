@@ -90,18 +90,23 @@ public class CrashTests : StorageTest
             finally { Kill(child); }
         }
 
-        var db = DBManager.Create("", GuestPath, "", Password);
-        Assert.NotNull(db);
-        Assert.Equal("ok", db!.GetObject("PRAGMA integrity_check"));
-        var docs = db.GetData("SELECT relative_path, data_json FROM UserData").Rows
-            .ToDictionary(r => (string)r[0]!, r => Quillmoor.Engine.Json.FromJson<Doc>((string)r[1]!)!.n);
+        // The next login opens the file as it was left (a login writes nothing), so its connection is
+        // the one the file is read through: one key derivation instead of two.
+        Assert.True(SaveUltra.Login("guest", Password));
+        var db = SaveUltra.CurrentDBManager!;
+        Dictionary<string, int> docs;
+        Dictionary<long, float> stored;
+        lock (db)
+        {
+            Assert.Equal("ok", db.GetObject("PRAGMA integrity_check"));
+            docs = db.GetData("SELECT relative_path, data_json FROM UserData").Rows
+                .ToDictionary(r => (string)r[0]!, r => Quillmoor.Engine.Json.FromJson<Doc>((string)r[1]!)!.n);
+            stored = db.GetData("SELECT id, amount FROM UserResource").Rows.ToDictionary(r => (long)r[0]!, r => (float)r[1]!);
+        }
         foreach (var (path, n) in lastDoc) Assert.True(docs[path] >= n, $"{path}: stored {docs[path]}, acked {n}");
-        var stored = db.GetData("SELECT id, amount FROM UserResource").Rows.ToDictionary(r => (long)r[0]!, r => (float)r[1]!);
         foreach (var (id, amount) in rows) Assert.Equal(amount, stored[id]);
         long maxStored = stored.Count == 0 ? 0 : stored.Keys.Max();
-        db.CloseConnection();
 
-        Assert.True(SaveUltra.Login("guest", Password));
         Assert.True(SaveUltra.UR!.Insert(new RowUR("Crash", "after", 1, "", SyncStatus.NotSync)));
         Assert.True(SaveUltra.UR!.MaxID > maxStored);
     }

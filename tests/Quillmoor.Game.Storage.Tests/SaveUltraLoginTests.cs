@@ -15,6 +15,13 @@ public class SaveUltraLoginTests : StorageTest
     /// <summary>An existing save keyed with pw, as an earlier run's first login left it.</summary>
     static void LayDownGuest() => StorageTestKit.LayDown(GuestPath, StorageTestKit.UserFileKeyedWith(pw));
 
+    /// <summary>
+    /// An existing plain save, opened with no password: for tests of what the stores keep, where the
+    /// keying is not the subject and each keyed login would cost a key derivation.
+    /// </summary>
+    static void LayDownPlainGuest() => StorageTestKit.LayDown(GuestPath, StorageTestKit.PlainUserFile);
+    const string NoPassword = "";
+
     public override void Dispose()
     {
         SaveUltra.Logout();
@@ -145,8 +152,8 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void ASaveSurvivesLogoutAndLoginWithItsIdsOrderAmountsAndFlags()
     {
-        LayDownGuest();
-        Assert.True(SaveUltra.Login("guest", pw));
+        LayDownPlainGuest();
+        Assert.True(SaveUltra.Login("guest", NoPassword));
         var ud = SaveUltra.UD!;
         ud.Save("Setting", new UserDataTests.Setting { volume = 8 });
         ud.Save("Thong tin", "{\"name\":\"Lan\"}");
@@ -162,7 +169,7 @@ public class SaveUltraLoginTests : StorageTest
         var rows = ur.CachedRows.Select(r => (r.id, r.folderPath, r.resourceID, r.amount, r.dataJson, r.flags, r.syncStatus)).ToList();
         SaveUltra.Logout();
 
-        Assert.True(SaveUltra.Login("guest", pw));
+        Assert.True(SaveUltra.Login("guest", NoPassword));
         Assert.Equal(docs, SaveUltra.UD!.CachedRows.Select(r => (r.filePath, r.dataJson, r.syncStatus)));
         Assert.Equal(rows, SaveUltra.UR!.CachedRows.Select(r => (r.id, r.folderPath, r.resourceID, r.amount, r.dataJson, r.flags, r.syncStatus)));
         Assert.True(SaveUltra.UR!.Insert(new RowUR("Money", "x", 1, "", SyncStatus.NotSync)));
@@ -176,8 +183,8 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void GoingToTheBackgroundWritesTheDocumentsThenTheRows()
     {
-        LayDownGuest();
-        Assert.True(SaveUltra.Login("guest", pw));
+        LayDownPlainGuest();
+        Assert.True(SaveUltra.Login("guest", NoPassword));
         var db = SaveUltra.CurrentDBManager!;
         var order = new List<string>();
         SaveUltra.UD!.ChangeWritten = c => { lock (order) order.Add(c.ToString()); };
@@ -202,8 +209,8 @@ public class SaveUltraLoginTests : StorageTest
     [Fact]
     public void LogoutPutsEverySavedChangeInTheFileAndStopsEverything()
     {
-        LayDownGuest();
-        Assert.True(SaveUltra.Login("guest", pw));
+        LayDownPlainGuest();
+        Assert.True(SaveUltra.Login("guest", NoPassword));
         for (int i = 0; i < 40; i++)
         {
             SaveUltra.UD!.Save("doc" + (i % 7), "{\"n\":" + i + "}");
@@ -214,7 +221,7 @@ public class SaveUltraLoginTests : StorageTest
         Assert.Equal(0, ServiceActions);
         Assert.Equal(0, Connections(GuestPath));
 
-        var db = DBManager.Create("", GuestPath, "", pw)!;
+        var db = DBManager.Create("", GuestPath, "", NoPassword)!;
         var docs = db.GetData("SELECT relative_path, data_json FROM UserData").Rows.ToDictionary(r => (string)r[0]!, r => (string)r[1]!);
         Assert.Equal(7, docs.Count);
         for (int k = 0; k < 7; k++) Assert.Equal("{\"n\":" + (k + 7 * ((39 - k) / 7)) + "}", docs["doc" + k]);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Nimbral.DBManagerSystem;
 using Quillmoor.Game.Storage;
 
@@ -46,12 +45,13 @@ public class SqlCipherConnectionTests : StorageTest
         using var other = SqlCipherConnection.Open(Full("Database/L.db"), "", "Database/L.db");
         other.Execute("BEGIN EXCLUSIVE", null);
 
-        var sw = Stopwatch.StartNew();
+        int polls = 0;
+        SqlCipherConnection.BusyWaitObserver = () => polls++;
         var ex = Assert.Throws<SqliteError>(() => m.SetData("INSERT INTO t VALUES (2)"));
-        sw.Stop();
 
         Assert.Equal(SqliteError.Busy, ex.ResultCode);
-        Assert.InRange(sw.Elapsed.TotalMilliseconds, 90, 900);
+        // It waited, polling, and gave up: each poll sleeps 2 ms of the 100 ms wait, so 50 at most.
+        Assert.InRange(polls, 1, 50);
         Assert.True(other.IsBusy);
         other.Execute("COMMIT", null);
         Assert.Equal(1L, m.GetObject("SELECT count(*) FROM t"));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Nimbral.SaveUltraSystem.UD;
@@ -21,6 +20,8 @@ public class StoreWriterTests : StorageTest
 
     static bool Wait(Func<bool> condition) => SpinWait.SpinUntil(condition, TimeSpan.FromSeconds(10));
 
+    const int Steps = 1000;
+
     [Fact]
     public void RandomSavesWhileTheWritersRunLeaveTheFileEqualToTheCopies()
     {
@@ -29,9 +30,7 @@ public class StoreWriterTests : StorageTest
         ud.InitThread();
         ur.InitThread();
         var rnd = new System.Random(12345);
-        var clock = Stopwatch.StartNew();
-        int step = 0;
-        while (clock.Elapsed.TotalSeconds < 1)
+        for (int step = 0; step < Steps; step++)
         {
             switch (rnd.Next(4))
             {
@@ -50,7 +49,6 @@ public class StoreWriterTests : StorageTest
                     else if (rnd.Next(20) == 0 && ur.MaxID > 0) ur.Delete(rnd.Next(1, (int)ur.MaxID + 1));
                     break;
             }
-            step++;
         }
         ud.Logout();
         ur.Logout();
@@ -76,11 +74,11 @@ public class StoreWriterTests : StorageTest
         other.SetData("BEGIN EXCLUSIVE");
         ud.Save("A", "{\"n\":1}");
         ud.Save("A", "{\"n\":2}");
-        // The other connection lets go after 300 ms, on its own thread; the pass retries while busy.
-        var release = new Thread(() => { Thread.Sleep(300); other.SetData("COMMIT"); });
-        release.Start();
+        // The pass retries while busy; the other connection lets go at the second retry.
+        int retries = 0;
+        ud.BusyRetried = () => { if (++retries == 2) other.SetData("COMMIT"); };
         ud.WriteAllChangedToDisk();
-        release.Join();
+        Assert.Equal(2, retries);
         Assert.Equal(new[] { "{\"n\":1}", "{\"n\":2}" }, written);
         Assert.Equal("{\"n\":2}", db.GetObject("SELECT data_json FROM UserData"));
         Assert.Equal(0, host.Errors);

@@ -40,9 +40,13 @@ public abstract class DesignDataTest : IDisposable
     /// Serves a plain (unkeyed) game-data template made from the SQL, with settings that open it plain:
     /// the data is what the tests look at, and keying costs half a second a file.
     /// </summary>
-    protected static void UsePlainTemplate(string sql, bool setupEveryRun = true)
+    protected static void UsePlainTemplate(string sql, bool setupEveryRun = true) => UsePlainTemplate(PlainTemplate(sql), setupEveryRun);
+
+    /// <summary>As above, with the change run on the built SQL's template, as if it ended the script.</summary>
+    protected static void UsePlainTemplate(string sql, string change) => UsePlainTemplate(Changed(PlainTemplate(sql), change));
+
+    static void UsePlainTemplate(byte[] bytes, bool setupEveryRun = true)
     {
-        var bytes = EncryptedTemplates.Build(sql, "", "gamedata.sql");
         Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => bytes);
         Resources.Register(GameDataDBSetting.folderDbSetupPath + "/GameDataDBSetting", () => new GameDataDBSetting
         {
@@ -52,6 +56,38 @@ public abstract class DesignDataTest : IDisposable
             m_setupDBEveryTimeOpenGame = setupEveryRun,
         });
         GameDataDBSetting.ResetInstance();
+    }
+
+    static readonly Dictionary<string, byte[]> plainTemplates = new(StringComparer.Ordinal);
+
+    /// <summary>The plain template of the SQL, built once per run: the whole design script takes a while to run.</summary>
+    static byte[] PlainTemplate(string sql)
+    {
+        lock (plainTemplates)
+        {
+            if (!plainTemplates.TryGetValue(sql, out var bytes)) plainTemplates[sql] = bytes = EncryptedTemplates.Build(sql, "", "gamedata.sql");
+            return bytes;
+        }
+    }
+
+    static byte[] Changed(byte[] template, string change)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "quillmoor-changed-" + Guid.NewGuid().ToString("N") + ".db");
+        try
+        {
+            File.WriteAllBytes(file, template);
+            using (var con = SqlCipherConnection.Open(file, "", "changed template"))
+            {
+                con.Exec(change);
+                con.Close();
+            }
+            return File.ReadAllBytes(file);
+        }
+        finally
+        {
+            File.Delete(file);
+            File.Delete(file + "-journal");
+        }
     }
 
     /// <summary>A file of the repository, found from the test's output folder.</summary>

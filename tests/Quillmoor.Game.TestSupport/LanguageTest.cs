@@ -1,5 +1,6 @@
 using Nimbral.DBManagerSystem;
 using Nimbral.LanguageSystem;
+using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Content;
@@ -7,7 +8,10 @@ using Quillmoor.Game.Storage;
 
 namespace Quillmoor.Game.TestSupport;
 
-/// <summary>A fresh engine with the storage and language content registered; every database is closed afterwards.</summary>
+/// <summary>
+/// A fresh engine with the storage and language content registered, the language database plain (see
+/// <see cref="UsePlainTemplate"/>); every database is closed afterwards.
+/// </summary>
 public abstract class LanguageTest : IDisposable
 {
     protected readonly EngineTestHost host = new();
@@ -16,14 +20,35 @@ public abstract class LanguageTest : IDisposable
     {
         StorageContent.Register();
         LanguageContent.Register();
+        UsePlainTemplate();
     }
 
     protected static LanguageManagerSetting Setting => LanguageManagerSetting.Instance!;
 
-    /// <summary>Serves a template of our own at the language template's path, keyed as the setting expects.</summary>
+    /// <summary>
+    /// Lays the language database down plain, from the shipped seed built plain: the texts are what the
+    /// tests look at, and keying costs half a second a file, three times per set-up. Call after the
+    /// language content is registered; the engine's next reset ends it.
+    /// </summary>
+    public static void UsePlainTemplate()
+    {
+        LanguageManagerSetting.Instance!.m_passwordToSetup = "";
+        PasswordHolder.PlainForTests = key => key == LanguagePasswordKey;
+    }
+
+    /// <summary>Back to the shipped keying, for tests of the database's passwords.</summary>
+    protected static void UseKeyedTemplate()
+    {
+        Setting.m_passwordToSetup = StorageBuildSettings.LanguageTemplatePassword;
+        PasswordHolder.PlainForTests = null;
+    }
+
+    const string LanguagePasswordKey = "language";
+
+    /// <summary>Serves a template of our own at the language template's path, plain as the plain mode expects.</summary>
     protected static void UseTemplate(byte[] bytes) => Resources.RegisterBytes(LanguageManagerSetting.fileDbSetupPath, () => bytes);
 
-    protected static byte[] BuildTemplate(string sql) => EncryptedTemplates.Build(sql, StorageBuildSettings.LanguageTemplatePassword, "test language");
+    protected static byte[] BuildTemplate(string sql) => EncryptedTemplates.Build(sql, "", "test language");
 
     /// <summary>A label on its own object, started, showing the text.</summary>
     protected ElementLanguage MakeLabel(string text, string key, Action<ElementLanguage>? set = null, bool step = true)

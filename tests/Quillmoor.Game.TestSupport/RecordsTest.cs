@@ -8,22 +8,25 @@ namespace Quillmoor.Game.TestSupport;
 /// <summary>
 /// A fresh engine, the shipped design data and a real login of "guest" on the test's own data folder,
 /// with the clock set to a fixed local time and the random generator seeded. The save is the fresh
-/// template keyed once per run and copied in, as a first login leaves it, so each login derives one key.
+/// template, built plain once per run and copied in: the records are what these tests look at, and a
+/// keyed save costs a key derivation at every login.
 /// </summary>
 public abstract class RecordsTest : DesignDataTest
 {
     protected static readonly DateTime Start = new(2026, 3, 10, 12, 0, 0);
-    protected const string Password = "records-test";
+    /// <summary>A plain save opens with no password.</summary>
+    protected const string Password = "";
     protected readonly List<string> posts = new();
 
     protected RecordsTest()
     {
         UsePlainTemplate(Seed);
         LanguageContent.Register();
+        LanguageTest.UsePlainTemplate();
         RewardPopupTemplate.Register();
         Clock.Set(Start);
         Engine.Random.InitState(7);
-        StorageTestKit.LayDown(SaveUltra.GetFilePathWithUserID("guest"), StorageTestKit.UserFileKeyedWith(Password));
+        StorageTestKit.LayDown(SaveUltra.GetFilePathWithUserID("guest"), StorageTestKit.PlainUserFile);
         Assert.True(SaveUltra.Login("guest", Password));
     }
 

@@ -17,6 +17,12 @@ public static class StorageTestKit
         return EncryptedTemplates.GetBytes(EncryptedTemplates.UserDataPath)!;
     });
 
+    static readonly Lazy<byte[]> plainUserFile = new(() =>
+        EncryptedTemplates.Build(EncryptedTemplates.ReadSeed("userdata.sql") ?? throw new InvalidOperationException("no userdata seed in the build"), "", "userdata.sql"));
+
+    /// <summary>The shipped user template built plain, as a first login leaves a save opened with no password.</summary>
+    public static byte[] PlainUserFile => plainUserFile.Value;
+
     /// <summary>The shipped user template, keyed with the user-data template password.</summary>
     public static byte[] UserTemplate => userTemplate.Value;
     public static string UserTemplatePassword => StorageBuildSettings.UserDataTemplatePassword;

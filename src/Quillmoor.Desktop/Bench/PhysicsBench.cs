@@ -39,7 +39,7 @@ internal static class PhysicsBench
         for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
         Benchmarks.Print("allocated per frame while the ball rolls", (GC.GetAllocatedBytesForCurrentThread() - rollStart) / 60.0, "bytes");
         while (ball.transform.position.Z < Lane.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
-        var step = Engine.Engine.PhysicsStep!;
+        var step = PhysicsWorld.Step;
         const int n = 60;
         double total = 0, worst = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

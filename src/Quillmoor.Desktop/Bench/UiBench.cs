@@ -32,11 +32,12 @@ internal static class UiBench
     static int Build()
     {
         var canvas = UiBuild.Canvas("Bench Canvas");
-        var scroll = UiBuild.Image(canvas.transform, "Scroll", UiBuild.Center, Vector2.Zero, new Vector2(1600, 1000), "ui/panel");
+        var scroll = UiBuild.Image(canvas.transform, "Scroll", anchor: UiBuild.Center, position: Vector2.Zero, size: new Vector2(1600, 1000),
+            sprite: "ui/panel");
         var view = scroll.gameObject.AddComponent<ScrollView>();
         var viewport = UiBuild.Fill(scroll.transform, "Viewport", 10);
         viewport.gameObject.AddComponent<Mask>();
-        var content = UiBuild.Node(viewport, "Content", UiBuild.Top, Vector2.Zero, Vector2.Zero);
+        var content = UiBuild.Node(viewport, "Content", anchor: UiBuild.Top, position: Vector2.Zero, size: Vector2.Zero);
         content.Set(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(380, 90); grid.spacing = new Vector2(8, 8);
@@ -45,10 +46,15 @@ internal static class UiBench
         int widgets = 4;
         for (int i = 0; i < 125; i++)
         {
-            var cell = UiBuild.Image(content, "Cell", UiBuild.Center, Vector2.Zero, Vector2.Zero, "ui/panel", Color.Bytes(40, 60, 100));
-            UiBuild.Image(cell.transform, "Icon", UiBuild.Left, new Vector2(10, 0), new Vector2(64, 64), "Icons/coin");
-            UiBuild.Label(cell.transform, "Name", $"Vật phẩm <color=#ffd75a>{i}</color>", UiBuild.Left, new Vector2(84, 0), new Vector2(180, 60), 26, Color.white, TextAnchor.MiddleLeft);
-            UiBuild.Button(cell.transform, "Buy", "Mua", UiBuild.Right, new Vector2(-10, 0), new Vector2(100, 60), null, null, 24);
+            var cell = UiBuild.Image(content, "Cell", anchor: UiBuild.Center, position: Vector2.Zero, size: Vector2.Zero,
+                sprite: "ui/panel", color: Color.Bytes(40, 60, 100));
+            UiBuild.Image(cell.transform, "Icon", anchor: UiBuild.Left, position: new Vector2(10, 0), size: new Vector2(64, 64),
+                sprite: "Icons/coin");
+            UiBuild.Label(cell.transform, "Name", $"Vật phẩm <color=#ffd75a>{i}</color>",
+                anchor: UiBuild.Left, position: new Vector2(84, 0), size: new Vector2(180, 60),
+                fontSize: 26, color: Color.white, alignment: TextAnchor.MiddleLeft);
+            UiBuild.Button(cell.transform, "Buy", "Mua", anchor: UiBuild.Right, position: new Vector2(-10, 0), size: new Vector2(100, 60),
+                fontSize: 24);
             widgets += 4; // cell, icon, label, button (with its caption)
         }
         return widgets;

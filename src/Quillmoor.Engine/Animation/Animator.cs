@@ -18,13 +18,13 @@ public sealed class Animator : Behaviour
     readonly List<int> triggers = new();
     int activeIndex = -1;
 
-    // Buttons with an animation transition set their state triggers through this hook.
-    static Animator() => Selectable.AnimatorTrigger = static (go, trigger, set) =>
+    /// <summary>Buttons with an animation transition set their state triggers through this (installed by the engine).</summary>
+    internal static void ApplyTrigger(GameObject go, string trigger, bool set)
     {
         var a = go.GetComponent<Animator>();
         if (a is null) return;
         if (set) a.SetTrigger(trigger); else a.ResetTrigger(trigger);
-    };
+    }
 
     /// <summary>Playback speed; 0 freezes the pose, Update(0) then re-evaluates it.</summary>
     public float speed { get; set; } = 1f;

@@ -5,11 +5,9 @@ internal static class AnimatorRunner
 {
     static readonly List<Animator> active = new();
     static Animator[] buffer = new Animator[16];
-    static bool hooked;
 
     internal static void Add(Animator a, ref int index)
     {
-        Hook();
         if (index >= 0) return;
         index = active.Count;
         active.Add(a);
@@ -24,15 +22,7 @@ internal static class AnimatorRunner
         index = -1;
     }
 
-    static void Hook()
-    {
-        if (hooked) return;
-        hooked = true;
-        Engine.AnimatorPhase += Run;
-        Engine.Resetting += Reset;
-    }
-
-    static void Run()
+    internal static void Run()
     {
         int n = active.Count;
         if (n == 0) return;
@@ -47,7 +37,7 @@ internal static class AnimatorRunner
         }
     }
 
-    static void Reset()
+    internal static void Reset()
     {
         foreach (var a in active) a.SetActiveIndex(-1);
         active.Clear();

@@ -4,22 +4,14 @@ namespace Quillmoor.Engine;
 internal static class TweenRunner
 {
     static readonly List<Tween> active = new();
-    static bool hooked;
 
     internal static int Count => active.Count;
 
-    internal static void Add(Tween t)
-    {
-        if (!hooked)
-        {
-            hooked = true;
-            Engine.TweenPhase += Run;
-            Engine.Resetting += () => active.Clear();
-        }
-        active.Add(t);
-    }
+    internal static void Add(Tween t) => active.Add(t);
 
-    static void Run()
+    internal static void Reset() => active.Clear();
+
+    internal static void Run()
     {
         // Tweens made during this phase (by a callback) start counting next frame.
         int n = active.Count;

@@ -17,7 +17,7 @@ public sealed class Icons : IResourceProvider
     /// </summary>
     public static Func<string, Sprite?>? Source { get; set; }
 
-    static Icons() => Engine.Resetting += () => Source = null;
+    internal static void Reset() => Source = null;
 
     readonly Dictionary<string, Sprite> cache = new(StringComparer.Ordinal);
 

@@ -33,7 +33,8 @@ public sealed class SilentAudioBackend : IAudioBackend
 public static class AudioOutput
 {
     static IAudioBackend backend = new SilentAudioBackend();
-    static AudioOutput() => Engine.Resetting += () => { if (backend is SilentAudioBackend) backend = new SilentAudioBackend(); };
+    /// <summary>A host's own backend stays; the silent one starts over.</summary>
+    internal static void Reset() { if (backend is SilentAudioBackend) backend = new SilentAudioBackend(); }
 
     /// <summary>The host installs its device backend here; a failing backend never stops the game.</summary>
     public static IAudioBackend Backend { get => backend; set => backend = value ?? new SilentAudioBackend(); }

@@ -21,7 +21,7 @@ public sealed class AudioMixer
     readonly Dictionary<string, AudioMixerGroup> groups = new(StringComparer.Ordinal);
 
     public static AudioMixer main { get; private set; } = new("Music", "UI", "SFX");
-    static AudioMixer() => Engine.Resetting += () => main = new AudioMixer("Music", "UI", "SFX");
+    internal static void Reset() => main = new AudioMixer("Music", "UI", "SFX");
 
     /// <summary>Raised with the group's name when its volume changes, so the host can update playing voices.</summary>
     public event Action<string>? volumeChanged;

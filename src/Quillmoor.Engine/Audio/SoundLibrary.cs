@@ -5,7 +5,7 @@ public static class SoundLibrary
 {
     static readonly Dictionary<string, AudioClip> clips = new(StringComparer.OrdinalIgnoreCase);
     static readonly List<int> voices = new();
-    static SoundLibrary() => Engine.Resetting += () => { clips.Clear(); voices.Clear(); };
+    internal static void Reset() { clips.Clear(); voices.Clear(); }
 
     public static void Register(string name, AudioClip clip) => clips[name] = clip;
     public static bool Has(string name) => clips.ContainsKey(name);

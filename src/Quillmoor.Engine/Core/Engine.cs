@@ -1,10 +1,8 @@
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// The frame loop and the lifecycle of objects. Tick runs one frame in the order:
-/// input, main-thread queue, starts, fixed steps (FixedUpdate, physics, fixed waits), Update,
-/// invokes and routines, tweens, animators, LateUpdate, scene loads, render, end-of-frame routines,
-/// deferred destroys.
+/// The frame loop and the lifecycle of objects. <see cref="Tick"/> calls every phase of a frame by name,
+/// in order, and <see cref="Reset"/> resets every module in one list: no module joins the frame by itself.
 /// </summary>
 public static class Engine
 {
@@ -16,23 +14,28 @@ public static class Engine
     static readonly List<EngineObject> pendingDestroys = new();
     static readonly List<(EngineObject obj, double due)> delayedDestroys = new();
     static double fixedAccumulator;
+    static int unreportedDrops;
+    static double? lastDropReport;
     static long creationCounter;
     static int wakeSuspend;
     static readonly Stack<List<GameObject>> suspendedCreations = new();
 
-    /// <summary>Phase hooks that engine modules fill (input snapshot, physics step, tweens, animators).</summary>
-    internal static Action? InputPhase;
-    internal static Action<float>? PhysicsStep;
-    internal static Action? TweenPhase;
-    internal static Action? AnimatorPhase;
-    internal static Action? PreRenderPhase;
-    /// <summary>Modules and the game's own singletons drop their state here when a test host resets the engine.</summary>
+    /// <summary>The game's own singletons drop their state here when the engine resets (the engine's modules reset in <see cref="Reset"/>).</summary>
     public static event Action? Resetting;
 
     /// <summary>The host's renderer, called at the render phase of each frame.</summary>
     public static Action? Render;
 
     public static int BehaviourCount => allList.count;
+
+    /// <summary>
+    /// Fixed steps that were due but dropped since the last reset, because a frame was more than
+    /// <see cref="Time.maxFixedStepsPerFrame"/> steps behind. Physics then runs slower than real time.
+    /// </summary>
+    public static long DroppedFixedSteps { get; private set; }
+
+    /// <summary>Drops are reported at most this often, in real seconds.</summary>
+    const double DropReportInterval = 1.0;
 
     internal static long NextCreationOrder() => ++creationCounter;
     internal static bool WakeSuspended => wakeSuspend > 0;
@@ -55,21 +58,25 @@ public static class Engine
 
         // Code run by the frame (hooks, async methods they start) resumes through the engine's context.
         if (!ReferenceEquals(SynchronizationContext.Current, MainThread.Context)) SynchronizationContext.SetSynchronizationContext(MainThread.Context);
-        Guard(InputPhase, "input");
+
+        // The frame, phase by phase.
+        Guard(Input.Snapshot, "input");
+        Guard(EventSystem.ProcessCurrent, "pointer");
         MainThread.Drain();
         RunStarts();
         RunFixedSteps(scaled);
-        RunList(updateList, 0);
+        RunHooks(updateList, Hook.Update);
         Invokes.Run();
         Routines.RunFrame();
-        Guard(TweenPhase, "tweens");
-        Guard(AnimatorPhase, "animators");
-        RunList(lateList, 1);
+        Guard(TweenRunner.Run, "tweens");
+        Guard(AnimatorRunner.Run, "animators");
+        RunHooks(lateList, Hook.LateUpdate);
         SceneManager.ProcessLoads();
-        Guard(PreRenderPhase, "pre-render");
+        Guard(UiSystem.PreRender, "pre-render");
         Guard(Render, "render");
         Routines.RunEndOfFrame();
         ProcessDestroys();
+
         updateList.Compact(); lateList.Compact(); fixedList.Compact(); allList.Compact();
     }
 
@@ -78,6 +85,9 @@ public static class Engine
         if (phase is null) return;
         try { phase(); } catch (Exception ex) { Log.Exception(ex, $"Engine {what} phase"); }
     }
+
+    /// <summary>The per-behaviour hooks a frame runs over its lists.</summary>
+    enum Hook { Update, LateUpdate, FixedUpdate }
 
     static void RunStarts()
     {
@@ -107,22 +117,37 @@ public static class Engine
             Time.inFixedStep = true;
             try
             {
-                RunList(fixedList, 2);
-                if (PhysicsStep is not null)
-                {
-                    try { PhysicsStep((float)step); } catch (Exception ex) { Log.Exception(ex, "Physics step"); }
-                }
+                RunHooks(fixedList, Hook.FixedUpdate);
+                try { PhysicsWorld.Step((float)step); } catch (Exception ex) { Log.Exception(ex, "Physics step"); }
             }
             finally { Time.inFixedStep = false; }
             Routines.RunFixed();
             steps++;
         }
-        // Too far behind: drop the backlog rather than spiral.
-        if (fixedAccumulator >= step) fixedAccumulator %= step;
+        // Too far behind: drop the backlog rather than spiral, and say so.
+        if (fixedAccumulator >= step)
+        {
+            int dropped = (int)Math.Min(int.MaxValue, Math.Floor(fixedAccumulator / step));
+            DroppedFixedSteps += dropped;
+            unreportedDrops = (int)Math.Min(int.MaxValue, (long)unreportedDrops + dropped);
+            fixedAccumulator %= step;
+        }
         if (fixedAccumulator < 0) fixedAccumulator = 0;
+        ReportDroppedSteps();
     }
 
-    static void RunList(SlotList<Behaviour> list, int which)
+    /// <summary>One line at most per real second, so a slow machine shows why its physics slowed without flooding the log.</summary>
+    static void ReportDroppedSteps()
+    {
+        if (unreportedDrops == 0) return;
+        double now = Time.unscaledTimeAsDouble;
+        if (lastDropReport is { } last && now - last < DropReportInterval) return;
+        Log.Warning($"Engine: dropped {unreportedDrops} fixed steps in the last second");
+        unreportedDrops = 0;
+        lastDropReport = now;
+    }
+
+    static void RunHooks(SlotList<Behaviour> list, Hook hook)
     {
         for (int i = 0; i < list.count; i++)
         {
@@ -130,16 +155,16 @@ public static class Engine
             if (b is null || !b.started) continue;
             try
             {
-                switch (which)
+                switch (hook)
                 {
-                    case 0: b.Update(); break;
-                    case 1: b.LateUpdate(); break;
-                    default: b.FixedUpdate(); break;
+                    case Hook.Update: b.Update(); break;
+                    case Hook.LateUpdate: b.LateUpdate(); break;
+                    case Hook.FixedUpdate: b.FixedUpdate(); break;
                 }
             }
             catch (Exception ex)
             {
-                Log.Exception(ex, $"{b.GetType().Name}.{(which == 0 ? "Update" : which == 1 ? "LateUpdate" : "FixedUpdate")} on '{b.name}'");
+                Log.Exception(ex, $"{b.GetType().Name}.{hook} on '{b.name}'");
             }
         }
     }
@@ -423,11 +448,30 @@ public static class Engine
         updateList.Clear(); lateList.Clear(); fixedList.Clear(); allList.Clear();
         pendingStarts.Clear(); pendingDestroys.Clear(); delayedDestroys.Clear();
         fixedAccumulator = 0; wakeSuspend = 0; suspendedCreations.Clear();
+        DroppedFixedSteps = 0; unreportedDrops = 0; lastDropReport = null;
+
+        // Every module, in one list.
         Routines.Reset(); Invokes.Reset(); MainThread.Reset();
         SceneManager.Reset(); Resources.Reset(); Time.Reset(); Application.Reset(); Prefs.Reset();
         Clock.UseSystemClock(); Random.InitState(Environment.TickCount);
+        Input.Reset(); UiSystem.Reset(); EventSystem.Reset();
+        TweenRunner.Reset(); AnimatorRunner.Reset();
+        PhysicsWorld.Reset();
+        Camera.Reset(); Light.Reset(); RenderSettings.Reset(); MeshRenderer.Reset(); ParticleEffect.Reset();
+        AudioOutput.Reset(); AudioMixer.Reset(); SoundLibrary.Reset();
+        Http.Reset();
         Render = null;
+        InstallModules();
+
         try { Resetting?.Invoke(); } catch (Exception ex) { Log.Exception(ex, "engine reset"); }
         MainThread.BindToCurrentThread();
+    }
+
+    /// <summary>What one module hands another: the procedural art, pointer picking in the 3D world, button animation triggers.</summary>
+    static void InstallModules()
+    {
+        Resources.AddProvider(new Icons());
+        WorldPointer.Handler = ColliderPointer.Handle;
+        Selectable.AnimatorTrigger = Animator.ApplyTrigger;
     }
 }

@@ -1,5 +1,3 @@
-using System.Buffers.Binary;
-
 namespace Quillmoor.Engine;
 
 /// <summary>
@@ -17,7 +15,7 @@ public static class Http
 
     static int inFlight;
 
-    static Http() => Engine.Resetting += () => { Handler = null; Timeout = DefaultTimeout; };
+    internal static void Reset() { Handler = null; Timeout = DefaultTimeout; }
 
     /// <summary>Transfers whose result has not been queued for the main thread yet.</summary>
     public static int InFlight => Volatile.Read(ref inFlight);
@@ -39,7 +37,7 @@ public static class Http
     /// <summary>The bytes at the address; a body longer than maxBytes is an error, not a cut.</summary>
     public static HttpDownload GetBytes(string url, long maxBytes) => Start(url, maxBytes, 0);
 
-    /// <summary>A PNG picture at the address; larger than maxSide pixels on a side is refused before decoding.</summary>
+    /// <summary>A picture (PNG, JPEG, BMP, TGA, GIF) at the address; larger than maxSide pixels on a side is refused before decoding.</summary>
     public static HttpDownload GetTexture(string url, long maxBytes, int maxSide) => Start(url, maxBytes, maxSide);
 
     static HttpDownload Start(string url, long maxBytes, int maxSide)
@@ -110,14 +108,8 @@ public static class Http
         }
     }
 
-    static Texture Decode(byte[] bytes, string name, int maxSide)
-    {
-        // The header names the size: refuse a huge picture before its pixels are unpacked.
-        if (bytes.Length < 24) throw new InvalidDataException("not a PNG picture");
-        long w = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(16)), h = BinaryPrimitives.ReadUInt32BigEndian(bytes.AsSpan(20));
-        if (w > maxSide || h > maxSide) throw new InvalidDataException($"picture {w}x{h} above {maxSide} pixels a side");
-        return Png.Decode(bytes, name);
-    }
+    // The header names the size: a huge picture is refused before its pixels are unpacked.
+    static Texture Decode(byte[] bytes, string name, int maxSide) => ImageDecoder.Decode(bytes, name, maxSide);
 }
 
 /// <summary>One download; yield it in a routine to wait for it.</summary>

@@ -46,7 +46,7 @@ public sealed class Camera : Behaviour
     protected internal override void OnEnable() { if (!enabledCameras.Contains(this)) enabledCameras.Add(this); }
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
-    static Camera() => Engine.Resetting += enabledCameras.Clear;
+    internal static void Reset() => enabledCameras.Clear();
 
     float TanHalf => MathF.Tan(Math.Clamp(fieldOfView, 1e-3f, 179f) * 0.5f * MathUtil.Deg2Rad);
 

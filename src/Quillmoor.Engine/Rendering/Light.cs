@@ -8,7 +8,7 @@ public enum LightType { Directional, Point }
 public sealed class Light : Behaviour
 {
     static readonly List<Light> enabledLights = new();
-    static Light() => Engine.Resetting += enabledLights.Clear;
+    internal static void Reset() => enabledLights.Clear();
 
     public LightType type = LightType.Directional;
     public Vector3 color = Vector3.One;
@@ -32,7 +32,8 @@ public sealed class Light : Behaviour
 /// <summary>Scene-wide lighting settings.</summary>
 public static class RenderSettings
 {
+    static readonly Vector3 DefaultAmbient = new(0.32f, 0.33f, 0.38f);
     /// <summary>Light that reaches every surface, linear RGB.</summary>
-    public static Vector3 ambientLight = new(0.32f, 0.33f, 0.38f);
-    static RenderSettings() => Engine.Resetting += () => ambientLight = new Vector3(0.32f, 0.33f, 0.38f);
+    public static Vector3 ambientLight = DefaultAmbient;
+    internal static void Reset() => ambientLight = DefaultAmbient;
 }

@@ -5,7 +5,7 @@ public sealed class MeshRenderer : Component
 {
     static readonly List<MeshRenderer> active = new();
     internal static IReadOnlyList<MeshRenderer> Active => active;
-    static MeshRenderer() => Engine.Resetting += active.Clear;
+    internal static void Reset() => active.Clear();
 
     bool enabledFlag = true;
     bool listed;

@@ -17,7 +17,7 @@ public sealed class ParticleEffect : MonoBehaviour
 
     static readonly List<ParticleEffect> live = new();
     internal static IReadOnlyList<ParticleEffect> Live => live;
-    static ParticleEffect() => Engine.Resetting += live.Clear;
+    internal static void Reset() => live.Clear();
 
     public int maxParticles = 128;
     /// <summary>Particles emitted at once by Play.</summary>

@@ -181,5 +181,8 @@ public sealed class EventSystem
         }
     }
 
+    /// <summary>The frame's pointer phase: the current event system routes this frame's input.</summary>
+    internal static void ProcessCurrent() => current.Process();
+
     internal static void Reset() => current = new EventSystem();
 }

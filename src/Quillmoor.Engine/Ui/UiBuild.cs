@@ -30,7 +30,7 @@ public static class UiBuild
     /// <summary>A rectangle filling its parent, less an inset on every side.</summary>
     public static RectTransform Fill(Transform parent, string name, float inset = 0)
     {
-        var rt = Node(parent, name, Center, Vector2.Zero, Vector2.Zero);
+        var rt = Node(parent, name, anchor: Center, position: Vector2.Zero, size: Vector2.Zero);
         rt.Set(Vector2.Zero, Vector2.One, Center, Vector2.Zero, new Vector2(-2 * inset, -2 * inset));
         return rt;
     }
@@ -63,10 +63,11 @@ public static class UiBuild
     public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick = null, Color? color = null, float fontSize = 32)
     {
-        var img = Image(parent, name, anchor, position, size, "ui/button", color ?? Color.Bytes(70, 140, 230));
+        var img = Image(parent, name, anchor: anchor, position: position, size: size, sprite: "ui/button", color: color ?? Color.Bytes(70, 140, 230));
         var b = img.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        var l = Label(img.transform, "Text", caption, Center, Vector2.Zero, Vector2.Zero, fontSize, Color.white);
+        var l = Label(img.transform, "Text", caption, anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            fontSize: fontSize, color: Color.white);
         l.rectTransform.Stretch();
         if (onClick is not null) b.onClick.AddListener(onClick);
         return b;

@@ -205,6 +205,12 @@ public static class UiSystem
         return true;
     }
 
+    /// <summary>Before the host draws: layouts and draw lists brought up to date, when a renderer draws the UI.</summary>
+    internal static void PreRender()
+    {
+        if (drawing) Refresh();
+    }
+
     internal static void Reset()
     {
         canvases.Clear(); layers.Clear(); drawList.Clear();

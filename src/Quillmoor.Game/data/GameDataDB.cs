@@ -2,6 +2,8 @@ using Nimbral.DBManagerSystem;
 using Nimbral.GameDataDBSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Storage;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Data;
 
@@ -13,8 +15,9 @@ namespace Quillmoor.Game.Data;
 public sealed class GameDataDB : MonoBehaviour
 {
     const string ObjectName = "GameData DB";
+    const string SetUpFailureContext = "Setting up the game-data database from its template";
 
-    static GameDataDB? m_instance;
+    static readonly SingletonSlot<GameDataDB> m_instance = new();
     static bool m_firstTime = true;
 
     Nimbral.DBManagerSystem.DBManager? m_dbManager;
@@ -24,47 +27,21 @@ public sealed class GameDataDB : MonoBehaviour
     {
         get
         {
-            if (!m_instance.IsAlive()) new GameObject(ObjectName).AddComponent<GameDataDB>();
-            var holder = m_instance!;
+            if (m_instance.Live is null) new GameObject(ObjectName).AddComponent<GameDataDB>();
+            var holder = m_instance.Live!;
             if (holder.m_dbManager is not null) return holder.m_dbManager;
 
             var settings = GameDataDBSetting.Instance;
             if (settings is null) return null;
-            string template = GameDataDBSetting.fileDbSetupPath;
-            string file = settings.m_fileDbPath;
-            string setupPassword = settings.m_passwordToSetup;
-            string password = holder.GetPassword();
+            var database = new TemplateDatabase(GameDataDBSetting.fileDbSetupPath, settings.m_fileDbPath, settings.m_passwordToSetup, holder.GetPassword());
 
             if (settings.m_setupDBEveryTimeOpenGame && m_firstTime)
             {
                 m_firstTime = false;
-                if (Setup(template, file, setupPassword, password)) Log.Info("Setup GameData DB");
+                if (database.TrySetUp(SetUpFailureContext)) Log.Info("Setup GameData DB");
             }
 
-            holder.m_dbManager = Nimbral.DBManagerSystem.DBManager.Create(template, file, setupPassword, password);
-            if (holder.m_dbManager is null)
-            {
-                Log.Error("<color=red>Create DBManager Failed -> Trying setup...</color>");
-                Setup(template, file, setupPassword, password);
-                holder.m_dbManager = Nimbral.DBManagerSystem.DBManager.Create(template, file, setupPassword, password);
-                if (holder.m_dbManager is not null) Log.Info("<color=green>Try setup DBManager GameData success -> Connect success!</color>");
-                else Log.Error("<color=green>Try setup DBManager GameData Failed -> Hết cách :)))</color>");
-            }
-            return holder.m_dbManager;
-        }
-    }
-
-    static bool Setup(string template, string file, string setupPassword, string password)
-    {
-        try
-        {
-            Nimbral.DBManagerSystem.DBManager.SetupDB(template, file, setupPassword, password);
-            return true;
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, "Setting up the game-data database from its template");
-            return false;
+            return holder.m_dbManager = database.OpenWithOneRetry(openLabel: null, retryLabel: "GameData", SetUpFailureContext);
         }
     }
 
@@ -76,8 +53,7 @@ public sealed class GameDataDB : MonoBehaviour
 
     public static void DestroyInstance()
     {
-        if (!m_instance.IsAlive()) return;
-        var holder = m_instance!;
+        if (m_instance.Live is not { } holder) return;
         holder.m_dbManager?.CloseConnection();
         holder.m_dbManager = null;
         Destroy(holder.gameObject);
@@ -102,38 +78,27 @@ public sealed class GameDataDB : MonoBehaviour
         m_dbManager = null;
     }
 
-    protected override void Awake()
-    {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("Đã tồn tại 1 GameDataDB ---> xóa!");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-    }
+    protected override void Awake() => m_instance.Claim(this, "Đã tồn tại 1 GameDataDB ---> xóa!");
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(m_instance, this)) return;
+        if (!m_instance.Release(this)) return;
         m_dbManager?.CloseConnection();
         m_dbManager = null;
-        m_instance = null;
     }
 
     /// <summary>Closes and forgets the holder and the once-per-run copy (tests only).</summary>
     internal static void ResetForTests()
     {
-        if (m_instance.IsAlive())
+        if (m_instance.Live is { } holder)
         {
-            m_instance!.m_dbManager?.CloseConnection();
-            m_instance.m_dbManager = null;
-            DestroyImmediate(m_instance.gameObject);
+            holder.m_dbManager?.CloseConnection();
+            holder.m_dbManager = null;
+            DestroyImmediate(holder.gameObject);
         }
-        m_instance = null;
+        m_instance.Clear();
         m_firstTime = true;
     }
 
-    internal static GameDataDB? Current => m_instance.IsAlive() ? m_instance : null;
+    internal static GameDataDB? Current => m_instance.Live;
 }

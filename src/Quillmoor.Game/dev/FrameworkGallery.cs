@@ -52,41 +52,48 @@ public sealed class FrameworkGallery : MonoBehaviour
     {
         var parts = PopupTemplate.Build(SamplePopup, new Vector2(760, 460));
         var panel = parts.panel.transform;
-        Label(panel, "Title", "Popup sample", Top, new Vector2(0, -60), new Vector2(680, 70), 48).WithKey("gallery popup");
-        var status = Label(panel, "Status", "Status: Closed", Center, new Vector2(0, 30), new Vector2(680, 60), 36, Color.Bytes(255, 210, 90));
+        Label(panel, "Title", "Popup sample", anchor: Top, position: new Vector2(0, -60), size: new Vector2(680, 70),
+            fontSize: 48).WithKey("gallery popup");
+        var status = Label(panel, "Status", "Status: Closed", anchor: Center, position: new Vector2(0, 30), size: new Vector2(680, 60),
+            fontSize: 36, color: Color.Bytes(255, 210, 90));
         var watcher = parts.root.AddComponent<PopupStatusLabel>();
         watcher.popup = parts.popup;
         watcher.label = status;
         watcher.key = status.WithKey("gallery status");
         var popup = parts.popup;
-        Caption(Button(panel, "Close", "Close", Bottom, new Vector2(-170, 80), new Vector2(280, 84), () => popup.Close()), "gallery close");
-        Caption(Button(panel, "Close in 1 s", "Close in 1 s", Bottom, new Vector2(170, 80), new Vector2(280, 84), () => popup.Close(1f),
-            Color.Bytes(220, 120, 60)), "gallery close later");
+        Caption(Button(panel, "Close", "Close", anchor: Bottom, position: new Vector2(-170, 80), size: new Vector2(280, 84),
+            onClick: () => popup.Close()), "gallery close");
+        Caption(Button(panel, "Close in 1 s", "Close in 1 s", anchor: Bottom, position: new Vector2(170, 80), size: new Vector2(280, 84),
+            onClick: () => popup.Close(1f),
+            color: Color.Bytes(220, 120, 60)), "gallery close later");
         return parts.root;
     }
 
     static void BuildScene()
     {
         var canvas = Canvas("Framework Gallery");
-        var bg = Image(canvas.transform, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/gradient", Color.Bytes(50, 110, 120));
+        var bg = Image(canvas.transform, "Background", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/gradient", color: Color.Bytes(50, 110, 120));
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
-        var heading = Label(canvas.transform, "Heading", "Framework gallery", TopLeft, new Vector2(40, -20), new Vector2(1000, 70), 48,
-            Color.white, TextAnchor.MiddleLeft);
-        heading.rectTransform.pivot = TopLeft;
+        var heading = Label(canvas.transform, "Heading", "Framework gallery",
+            anchor: TopLeft, position: new Vector2(40, -20), size: new Vector2(1000, 70), fontSize: 48,
+            color: Color.white, alignment: TextAnchor.MiddleLeft);
         heading.WithKey("gallery title");
-        var language = Label(canvas.transform, "Language", "Language: en", TopRight, new Vector2(-40, -20), new Vector2(700, 70), 36,
-            Color.Bytes(255, 210, 90), TextAnchor.MiddleRight);
-        language.rectTransform.pivot = TopRight;
+        var language = Label(canvas.transform, "Language", "Language: en",
+            anchor: TopRight, position: new Vector2(-40, -20), size: new Vector2(700, 70), fontSize: 36,
+            color: Color.Bytes(255, 210, 90), alignment: TextAnchor.MiddleRight);
         canvas.gameObject.AddComponent<GalleryLanguageLine>().key = language.WithKey("gallery language");
         for (int i = 0; i < 3; i++)
-            Image(canvas.transform, "Card " + i, Center, new Vector2(-560 + i * 560, 40), new Vector2(460, 300), "ui/panel-outline",
-                Color.Bytes(30, 40, 70, 235));
+            Image(canvas.transform, "Card " + i, anchor: Center, position: new Vector2(-560 + i * 560, 40), size: new Vector2(460, 300),
+                sprite: "ui/panel-outline",
+                color: Color.Bytes(30, 40, 70, 235));
         canvas.gameObject.AddComponent<FrameworkGallery>();
 
         // The controls sit on the bar layer, above popups, so they work while the sample is open.
         var bar = Canvas("Gallery Controls", ScreenLayer.Bars);
-        var strip = Image(bar.transform, "Strip", Bottom, new Vector2(0, 70), new Vector2(1800, 120), "ui/panel", Color.Bytes(20, 24, 40, 230));
+        var strip = Image(bar.transform, "Strip", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(1800, 120),
+            sprite: "ui/panel", color: Color.Bytes(20, 24, 40, 230));
         var actions = new (string key, LanguageGroup group, Action act)[]
         {
             ("gallery open", LanguageGroup.UI, () => Sample?.Open()),
@@ -108,7 +115,8 @@ public sealed class FrameworkGallery : MonoBehaviour
         {
             var (key, group, act) = actions[i];
             var color = key == "gallery reload" ? Color.Bytes(210, 90, 90) : group == LanguageGroup.Language ? Color.Bytes(90, 160, 110) : (Color?)null;
-            var b = Button(strip.transform, key, key, Center, new Vector2(x + widths[i] / 2, 0), new Vector2(widths[i], 84), act, color, 28);
+            var b = Button(strip.transform, key, key, anchor: Center, position: new Vector2(x + widths[i] / 2, 0), size: new Vector2(widths[i], 84),
+                onClick: act, color: color, fontSize: 28);
             Caption(b, key, group);
             x += widths[i] + gap;
         }

@@ -55,24 +55,28 @@ public sealed class RecordsGallery : MonoBehaviour
     {
         new GameObject("Login").AddComponent<QuickLoginSaveUltra>();
         var canvas = Canvas("Records Gallery");
-        var bg = Image(canvas.transform, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/gradient", Color.Bytes(60, 80, 130));
+        var bg = Image(canvas.transform, "Background", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/gradient", color: Color.Bytes(60, 80, 130));
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         Label(canvas.transform, "Heading", "<b>Records gallery</b>  <size=28>energy, grants and the reward popup</size>",
-            TopLeft, new Vector2(40, -20), new Vector2(1400, 70), 48, Color.white, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+            anchor: TopLeft, position: new Vector2(40, -20), size: new Vector2(1400, 70),
+            fontSize: 48, color: Color.white, alignment: TextAnchor.MiddleLeft);
 
-        var bar = Image(canvas.transform, "Energy", TopRight, new Vector2(-40, -30), new Vector2(360, 90), "ui/panel", Color.Bytes(20, 24, 40, 230));
-        bar.rectTransform.pivot = TopRight;
-        Image(bar.transform, "Icon", Left, new Vector2(20, 0), new Vector2(64, 64), "Icons/energy");
-        var amount = Label(bar.transform, "Amount", "", Left, new Vector2(100, 0), new Vector2(110, 70), 40);
-        var time = Label(bar.transform, "Countdown", "", Right, new Vector2(-20, 0), new Vector2(120, 70), 34, Color.Bytes(255, 210, 90));
+        var bar = Image(canvas.transform, "Energy", anchor: TopRight, position: new Vector2(-40, -30), size: new Vector2(360, 90),
+            sprite: "ui/panel", color: Color.Bytes(20, 24, 40, 230));
+        Image(bar.transform, "Icon", anchor: Left, position: new Vector2(20, 0), size: new Vector2(64, 64), sprite: "Icons/energy");
+        var amount = Label(bar.transform, "Amount", "", anchor: Left, position: new Vector2(100, 0), size: new Vector2(110, 70), fontSize: 40);
+        var time = Label(bar.transform, "Countdown", "", anchor: Right, position: new Vector2(-20, 0), size: new Vector2(120, 70),
+            fontSize: 34, color: Color.Bytes(255, 210, 90));
         time.gameObject.SetActive(false);
         var ui = bar.gameObject.AddComponent<EnergyUIManager>();
         ui.txtEnergy = amount;
         ui.txttime = time;
         new GameObject("Energy Manager").AddComponent<EnergyManager>();
 
-        var strip = Image(canvas.transform, "Strip", Bottom, new Vector2(0, 70), new Vector2(1800, 120), "ui/panel", Color.Bytes(20, 24, 40, 230));
+        var strip = Image(canvas.transform, "Strip", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(1800, 120),
+            sprite: "ui/panel", color: Color.Bytes(20, 24, 40, 230));
         var actions = new (string caption, Action act)[]
         {
             ("Spend 1 energy", () => EnergyDI.MinnusEnergy(1)),
@@ -81,8 +85,9 @@ public sealed class RecordsGallery : MonoBehaviour
             ("Achievement level", ShowAchievement),
         };
         for (int i = 0; i < actions.Length; i++)
-            Button(strip.transform, actions[i].caption, actions[i].caption, Center, new Vector2(-630 + i * 420, 0), new Vector2(390, 84),
-                actions[i].act, null, 28);
+            Button(strip.transform, actions[i].caption, actions[i].caption,
+                anchor: Center, position: new Vector2(-630 + i * 420, 0), size: new Vector2(390, 84),
+                onClick: actions[i].act, fontSize: 28);
         canvas.gameObject.AddComponent<RecordsGallery>();
     }
 }

@@ -19,7 +19,8 @@ public static class SheetGallery
     static void Build()
     {
         var canvas = Canvas("Sheet Gallery Canvas");
-        var bg = Image(canvas.transform, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/gradient", Color.Bytes(40, 70, 120));
+        var bg = Image(canvas.transform, "Background", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/gradient", color: Color.Bytes(40, 70, 120));
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
 

@@ -30,20 +30,22 @@ public static class WidgetGallery
     static void Build()
     {
         var canvas = Canvas("Widget Canvas");
-        var bg = Image(canvas.transform, "Background", Center, Vector2.Zero, Vector2.Zero, "ui/gradient", Color.Bytes(40, 60, 100));
+        var bg = Image(canvas.transform, "Background", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/gradient", color: Color.Bytes(40, 60, 100));
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         // Built inactive so every component has its settings before it wakes, as a template would.
         var root = Fill(canvas.transform, "Widgets");
         root.gameObject.SetActive(false);
         Label(root, "Title", "<b>Widget Gallery</b>  <size=28><color=#9fc3ff>tabs, button groups, recycled list</color></size>",
-            TopLeft, new Vector2(40, -20), new Vector2(1100, 70), 46, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+            anchor: TopLeft, position: new Vector2(40, -20), size: new Vector2(1100, 70), fontSize: 46, color: Ink, alignment: TextAnchor.MiddleLeft);
 
         Tabs(Panel(root, "Tab panel", new Vector2(40, -100), new Vector2(900, 520)));
         Groups(Panel(root, "Button groups", new Vector2(40, -640), new Vector2(900, 400)));
         RecycledList(root, Panel(root, "Recycled list", new Vector2(980, -100), new Vector2(900, 940)));
 
-        var star = Image(root, "Star", TopLeft, new Vector2(1830, -55), new Vector2(60, 60), "Icons/star", Color.white);
+        var star = Image(root, "Star", anchor: TopLeft, position: new Vector2(1830, -55), size: new Vector2(60, 60),
+            sprite: "Icons/star", color: Color.white);
         star.raycastTarget = false;
         star.gameObject.AddComponent<RibbonRotation>().zRotation = 2;
 
@@ -52,18 +54,17 @@ public static class WidgetGallery
 
     static RectTransform Panel(Transform parent, string title, Vector2 topLeft, Vector2 size)
     {
-        var panel = Image(parent, title, TopLeft, Vector2.Zero, size, "ui/panel-outline", Color.Bytes(30, 40, 70, 235));
-        panel.rectTransform.pivot = TopLeft;
+        var panel = Image(parent, title, anchor: TopLeft, position: Vector2.Zero, size: size,
+            sprite: "ui/panel-outline", color: Color.Bytes(30, 40, 70, 235));
         panel.rectTransform.anchoredPosition = topLeft;
-        Label(panel.transform, "Heading", title, TopLeft, new Vector2(24, -10), new Vector2(size.X - 48, 44), 30, Gold, TextAnchor.MiddleLeft)
-            .rectTransform.pivot = TopLeft;
+        Label(panel.transform, "Heading", title, anchor: TopLeft, position: new Vector2(24, -10), size: new Vector2(size.X - 48, 44),
+            fontSize: 30, color: Gold, alignment: TextAnchor.MiddleLeft);
         return panel.rectTransform;
     }
 
     static ElementButton Element(Transform parent, string name, string caption, Vector2 pos, Vector2 size, Color color, float fontSize = 26)
     {
-        var img = Image(parent, name, TopLeft, pos, size, "ui/button", color);
-        img.rectTransform.pivot = TopLeft;
+        var img = Image(parent, name, anchor: TopLeft, position: pos, size: size, sprite: "ui/button", color: color);
         var b = img.gameObject.AddComponent<ElementButton>();
         b.targetGraphic = img;
         var cb = ColorBlock.defaultColorBlock;
@@ -72,14 +73,14 @@ public static class WidgetGallery
         cb.pressedColor = Color.Bytes(200, 200, 160);
         cb.disabledColor = Color.Bytes(80, 80, 80, 160);
         b.colors = cb;
-        Label(img.transform, "Text", caption, Center, Vector2.Zero, Vector2.Zero, fontSize, Color.white).rectTransform.Stretch();
+        Label(img.transform, "Text", caption, anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            fontSize: fontSize, color: Color.white).rectTransform.Stretch();
         return b;
     }
 
     static GroupButton Group(Transform parent, string name, Vector2 pos, Vector2 size)
     {
-        var node = Node(parent, name, TopLeft, pos, size);
-        node.pivot = TopLeft;
+        var node = Node(parent, name, anchor: TopLeft, position: pos, size: size);
         return node.gameObject.AddComponent<GroupButton>();
     }
 
@@ -104,10 +105,9 @@ public static class WidgetGallery
 
     static RectTransform Content(Transform parent, string name, string title, Color color, Vector2 pos, Vector2 size)
     {
-        var img = Image(parent, name, TopLeft, pos, size, "ui/panel", color.WithAlpha(0.35f));
-        img.rectTransform.pivot = TopLeft;
-        Label(img.transform, "Title", title, TopLeft, new Vector2(20, -8), new Vector2(size.X - 40, 44), 32, Ink, TextAnchor.MiddleLeft)
-            .rectTransform.pivot = TopLeft;
+        var img = Image(parent, name, anchor: TopLeft, position: pos, size: size, sprite: "ui/panel", color: color.WithAlpha(0.35f));
+        Label(img.transform, "Title", title, anchor: TopLeft, position: new Vector2(20, -8), size: new Vector2(size.X - 40, 44),
+            fontSize: 32, color: Ink, alignment: TextAnchor.MiddleLeft);
         img.gameObject.SetActive(false);
         return img.rectTransform;
     }
@@ -124,7 +124,7 @@ public static class WidgetGallery
             var button = Element(group.transform, id, id, new Vector2(i * 200, 0), new Vector2(190, 50), Color.Bytes(200, 140, 90), 24);
             var content = Content(balls, id + " content", "Ball shelf " + (i + 1), Color.Bytes(240, 180, 120), new Vector2(20, -124), new Vector2(812, 216));
             for (int k = 0; k <= i + 1; k++)
-                Image(content, "Ball", TopLeft, new Vector2(60 + k * 90, -110), new Vector2(70, 70), "Icons/ball");
+                Image(content, "Ball", anchor: TopLeft, position: new Vector2(60 + k * 90, -110), size: new Vector2(70, 70), sprite: "Icons/ball");
             set.m_listTab.Add(new Tab { id = id, tabButton = button, tabContent = content.gameObject });
         }
         return set;
@@ -134,8 +134,8 @@ public static class WidgetGallery
 
     static void Groups(RectTransform panel)
     {
-        var log = Label(panel, "Event log", "", TopLeft, new Vector2(24, -220), new Vector2(852, 170), 22, Color.Bytes(190, 200, 230), TextAnchor.UpperLeft);
-        log.rectTransform.pivot = TopLeft;
+        var log = Label(panel, "Event log", "", anchor: TopLeft, position: new Vector2(24, -220), size: new Vector2(852, 170),
+            fontSize: 22, color: Color.Bytes(190, 200, 230), alignment: TextAnchor.UpperLeft);
         var lines = new Queue<string>();
         void Note(string line)
         {
@@ -150,13 +150,15 @@ public static class WidgetGallery
             g.m_event.m_OnUnSelected.AddListener(b => Note(tag + ": unselected " + b.name));
         }
 
-        Label(panel, "Single caption", "single", TopLeft, new Vector2(24, -64), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+        Label(panel, "Single caption", "single", anchor: TopLeft, position: new Vector2(24, -64), size: new Vector2(130, 60),
+            fontSize: 24, color: Ink, alignment: TextAnchor.MiddleLeft);
         var single = Group(panel, "Single row", new Vector2(160, -64), new Vector2(720, 60));
         for (int i = 0; i < 5; i++) Element(single.transform, "Option " + (i + 1), "Option " + (i + 1), new Vector2(i * 144, 0), new Vector2(134, 60), Color.Bytes(150, 110, 230), 22);
         single.m_selectOnStart = single.GetAllButton()[2];
         Watch(single, "single");
 
-        Label(panel, "Multiple caption", "multiple", TopLeft, new Vector2(24, -140), new Vector2(130, 60), 24, Ink, TextAnchor.MiddleLeft).rectTransform.pivot = TopLeft;
+        Label(panel, "Multiple caption", "multiple", anchor: TopLeft, position: new Vector2(24, -140), size: new Vector2(130, 60),
+            fontSize: 24, color: Ink, alignment: TextAnchor.MiddleLeft);
         var multiple = Group(panel, "Multiple row", new Vector2(160, -140), new Vector2(720, 60));
         multiple.m_selectMode = GroupButton.SelectMode.Multiple;
         multiple.m_clickAgainToUnSelect = true;
@@ -172,32 +174,31 @@ public static class WidgetGallery
 
     static void RecycledList(Transform root, RectTransform panel)
     {
-        var view = Node(panel, "Scroll View", TopLeft, new Vector2(24, -64), new Vector2(852, 852));
-        view.pivot = TopLeft;
+        var view = Node(panel, "Scroll View", anchor: TopLeft, position: new Vector2(24, -64), size: new Vector2(852, 852));
         var scroll = view.gameObject.AddComponent<ScrollView>();
         scroll.horizontal = false; scroll.scrollSensitivity = 60;
 
-        var backdrop = Node(view, "Parallax", TopLeft, Vector2.Zero, new Vector2(852, 852));
-        backdrop.pivot = TopLeft;
+        var backdrop = Node(view, "Parallax", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(852, 852));
         backdrop.gameObject.AddComponent<Mask>();
         backdrop.gameObject.AddComponent<Image>().color = Color.Bytes(0, 0, 0, 60);
-        var picture = Node(backdrop, "Background", TopLeft, Vector2.Zero, new Vector2(700, 1400));
+        var picture = Node(backdrop, "Background", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(700, 1400));
         var pic = picture.gameObject.AddComponent<Image>();
         pic.sprite = GradientSprite();
         pic.raycastTarget = false;
         var parallax = backdrop.gameObject.AddComponent<ParallaxWithScrollView>();
         parallax.m_scrollRect = scroll; parallax.m_objectParallax = picture;
 
-        var viewport = Node(view, "Viewport", TopLeft, Vector2.Zero, Vector2.Zero);
+        var viewport = Node(view, "Viewport", anchor: TopLeft, position: Vector2.Zero, size: Vector2.Zero);
         viewport.Set(Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
         viewport.gameObject.AddComponent<Mask>();
         viewport.gameObject.AddComponent<Image>().color = Color.Bytes(255, 255, 255, 0);
-        var content = Node(viewport, "Content", TopLeft, Vector2.Zero, new Vector2(852, 0));
+        var content = Node(viewport, "Content", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(852, 0));
         scroll.viewport = viewport; scroll.content = content;
 
         // The template sits outside the content: the list clears the content when it starts.
-        var template = Image(root, "Cell template", TopLeft, Vector2.Zero, new Vector2(130, 60), "ui/panel", Color.Bytes(30, 40, 70, 200));
-        var text = Label(template.transform, "Index", "", Center, Vector2.Zero, Vector2.Zero, 26, Ink);
+        var template = Image(root, "Cell template", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(130, 60),
+            sprite: "ui/panel", color: Color.Bytes(30, 40, 70, 200));
+        var text = Label(template.transform, "Index", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 26, color: Ink);
         text.rectTransform.Stretch();
         var item = template.gameObject.AddComponent<ItemIconAndText>();
         item.m_icon = template; item.m_text = text;

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Match;
 
@@ -13,12 +14,10 @@ public class PlayerSelected : MonoBehaviour
     public const string Mode1v1 = "1v1";
     public const string ModeNhom = "Nhom";
 
-    static PlayerSelected? instance;
-
-    static PlayerSelected() => Engine.Engine.Resetting += () => instance = null;
+    static readonly SingletonSlot<PlayerSelected> instance = new();
 
     /// <summary>The registered selection, or null before one is created.</summary>
-    public static PlayerSelected? Instance => instance.IsAlive() ? instance : null;
+    public static PlayerSelected? Instance => instance.Live;
 
     public int cuoc;
     public string gamemode = ModeChallenge;
@@ -27,26 +26,15 @@ public class PlayerSelected : MonoBehaviour
     public int totalTurn = 5;
     public int thuong;
 
-    protected override void Awake()
-    {
-        if (Instance is { } first && first != this)
-        {
-            Log.Info("co 2 seleted 1");
-            Destroy(gameObject);
-            return;
-        }
-        instance = this;
-    }
+    // Kept across loads from its start, not at creation.
+    protected override void Awake() => instance.Claim(this, "co 2 seleted 1", LogLevel.Info, keepAcrossLoads: false);
 
     protected override void Start()
     {
-        if (instance == this) DontDestroyOnLoad(gameObject);
+        if (instance.Live == this) DontDestroyOnLoad(gameObject);
     }
 
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 
     /// <summary>Makes the run's selection when none exists yet, kept across scene loads at once.</summary>
     public static PlayerSelected Ensure()

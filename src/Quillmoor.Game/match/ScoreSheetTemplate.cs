@@ -24,21 +24,20 @@ public static class ScoreSheetTemplate
     /// <summary>A sheet anchored by its top-left corner at position in parent.</summary>
     public static PlayerScoreManager Sheet(Transform parent, string name, Vector2 position)
     {
-        var root = Node(parent, name, TopLeft, position, new Vector2(Width(Cells), Height));
-        root.pivot = TopLeft;
+        var root = Node(parent, name, anchor: TopLeft, position: position, size: new Vector2(Width(Cells), Height));
         root.anchoredPosition = position;
         var sheet = root.gameObject.AddComponent<PlayerScoreManager>();
 
-        sheet.Avatar = Image(root, "Avatar", Left, new Vector2(12, 0), new Vector2(110, 110), VersusPopupTemplate.DefaultPlayerAvatar);
-        sheet.Avatar.rectTransform.pivot = Left;
+        sheet.Avatar = Image(root, "Avatar", anchor: Left, position: new Vector2(12, 0), size: new Vector2(110, 110),
+            sprite: VersusPopupTemplate.DefaultPlayerAvatar);
         sheet.Avatar.preserveAspect = true;
-        sheet.txtname = Label(root, "txtname", "", TopLeft, new Vector2(136, -6), new Vector2(246, 58), 32, Ink, TextAnchor.MiddleLeft);
-        sheet.txtname.rectTransform.pivot = TopLeft;
+        sheet.txtname = Label(root, "txtname", "", anchor: TopLeft, position: new Vector2(136, -6), size: new Vector2(246, 58),
+            fontSize: 32, color: Ink, alignment: TextAnchor.MiddleLeft);
         sheet.txtname.horizontalOverflow = HorizontalWrapMode.Wrap;
         sheet.txtname.verticalOverflow = VerticalWrapMode.Truncate;
-        sheet.txttotalScore = Label(root, "txttotalScore", "0", BottomLeft, new Vector2(136, 6), new Vector2(246, 62), 46,
-            Color.Bytes(255, 214, 90), TextAnchor.MiddleLeft);
-        sheet.txttotalScore.rectTransform.pivot = BottomLeft;
+        sheet.txttotalScore = Label(root, "txttotalScore", "0", anchor: BottomLeft, position: new Vector2(136, 6), size: new Vector2(246, 62),
+            fontSize: 46,
+            color: Color.Bytes(255, 214, 90), alignment: TextAnchor.MiddleLeft);
         sheet.txttotalScore.fontStyle = FontStyle.Bold;
 
         for (int i = 0; i < Cells; i++) sheet.m_ListScoreUI.Add(Cell(root, i));
@@ -47,33 +46,33 @@ public static class ScoreSheetTemplate
 
     static TurnScoreUI Cell(RectTransform row, int index)
     {
-        var bg = Image(row, "Cell " + index, TopLeft, new Vector2(CellsX + index * CellStep, 0), new Vector2(CellWidth, Height), "ui/panel", CellColor);
-        bg.rectTransform.pivot = TopLeft;
+        var bg = Image(row, "Cell " + index,
+            anchor: TopLeft, position: new Vector2(CellsX + index * CellStep, 0), size: new Vector2(CellWidth, Height),
+            sprite: "ui/panel", color: CellColor);
         var cell = bg.gameObject.AddComponent<TurnScoreUI>();
 
-        var marks = Node(bg.rectTransform, "Marks", TopLeft, Vector2.Zero, new Vector2(CellWidth + ThirdWidth, MarkHeight));
-        marks.pivot = TopLeft;
+        var marks = Node(bg.rectTransform, "Marks", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(CellWidth + ThirdWidth, MarkHeight));
         cell.txtluot1 = MarkLabel(marks, "txtluot1", 0);
-        var box = Image(marks, "Box", TopLeft, new Vector2(CellWidth / 2, 0), new Vector2(CellWidth / 2, MarkHeight), "ui/panel-outline", BoxColor);
-        box.rectTransform.pivot = TopLeft;
+        var box = Image(marks, "Box", anchor: TopLeft, position: new Vector2(CellWidth / 2, 0), size: new Vector2(CellWidth / 2, MarkHeight),
+            sprite: "ui/panel-outline", color: BoxColor);
         cell.txtluot2 = MarkLabel(marks, "txtluot2", CellWidth / 2);
         // The third mark hangs off the cell's right edge; its own frame draws the extra column.
         var third = MarkLabel(marks, TurnScoreUI.ThirdMarkName, CellWidth);
         third.rectTransform.sizeDelta = new Vector2(ThirdWidth, MarkHeight);
-        var column = Image(third.transform, "Column", TopLeft, Vector2.Zero, new Vector2(ThirdWidth, Height), "ui/panel-outline", BoxColor);
-        column.rectTransform.pivot = TopLeft;
+        var column = Image(third.transform, "Column", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(ThirdWidth, Height),
+            sprite: "ui/panel-outline", color: BoxColor);
         column.raycastTarget = false;
         third.gameObject.SetActive(false);
 
-        cell.txtdiem = Label(bg.transform, "txtdiem", "", Bottom, new Vector2(0, 6), new Vector2(CellWidth, Height - MarkHeight - 6), 40, Ink);
-        cell.txtdiem.rectTransform.pivot = Bottom;
+        cell.txtdiem = Label(bg.transform, "txtdiem", "",
+            anchor: Bottom, position: new Vector2(0, 6), size: new Vector2(CellWidth, Height - MarkHeight - 6), fontSize: 40, color: Ink);
         return cell;
     }
 
     static Label MarkLabel(RectTransform marks, string name, float x)
     {
-        var l = Label(marks, name, "", TopLeft, new Vector2(x, 0), new Vector2(CellWidth / 2, MarkHeight), 36, Ink);
-        l.rectTransform.pivot = TopLeft;
+        var l = Label(marks, name, "", anchor: TopLeft, position: new Vector2(x, 0), size: new Vector2(CellWidth / 2, MarkHeight),
+            fontSize: 36, color: Ink);
         l.fontStyle = FontStyle.Bold;
         return l;
     }
@@ -84,8 +83,7 @@ public static class ScoreSheetTemplate
     /// </summary>
     public static BangDiemManager Layouts(Transform parent, string name, Vector2 position, int sheets)
     {
-        var root = Node(parent, name, TopLeft, position, Vector2.Zero);
-        root.pivot = TopLeft;
+        var root = Node(parent, name, anchor: TopLeft, position: position, size: Vector2.Zero);
         root.anchoredPosition = position;
         var m = root.gameObject.AddComponent<BangDiemManager>();
         m.img5turn = Frame(root, 5, sheets);
@@ -102,18 +100,17 @@ public static class ScoreSheetTemplate
     static GameObject Frame(RectTransform root, int frames, int sheets)
     {
         float h = FramePad * 2 + HeaderHeight + sheets * Height + (sheets - 1) * SheetGap;
-        var img = Image(root, $"img{frames}turn", TopLeft, Vector2.Zero, new Vector2(Width(frames) + FramePad * 2, h),
-            "ui/panel-outline", Color.Bytes(12, 18, 40, 215));
-        img.rectTransform.pivot = TopLeft;
-        var head = Label(img.transform, "Title", $"{frames} FRAMES", TopLeft, new Vector2(FramePad + 12, -FramePad), new Vector2(CellsX - 24, HeaderHeight), 24,
-            Color.Bytes(150, 175, 230), TextAnchor.MiddleLeft);
-        head.rectTransform.pivot = TopLeft;
+        var img = Image(root, $"img{frames}turn", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(Width(frames) + FramePad * 2, h),
+            sprite: "ui/panel-outline", color: Color.Bytes(12, 18, 40, 215));
+        var head = Label(img.transform, "Title", $"{frames} FRAMES",
+            anchor: TopLeft, position: new Vector2(FramePad + 12, -FramePad), size: new Vector2(CellsX - 24, HeaderHeight), fontSize: 24,
+            color: Color.Bytes(150, 175, 230), alignment: TextAnchor.MiddleLeft);
         for (int i = 0; i < frames; i++)
         {
             float w = i == frames - 1 ? CellWidth + ThirdWidth : CellWidth;
-            var n = Label(img.transform, "Frame " + (i + 1), ScoreMarks.Digits(i + 1), TopLeft,
-                new Vector2(FramePad + CellsX + i * CellStep, -FramePad), new Vector2(w, HeaderHeight), 24, Color.Bytes(150, 175, 230));
-            n.rectTransform.pivot = TopLeft;
+            var n = Label(img.transform, "Frame " + (i + 1), ScoreMarks.Digits(i + 1), anchor: TopLeft,
+                position: new Vector2(FramePad + CellsX + i * CellStep, -FramePad), size: new Vector2(w, HeaderHeight),
+                fontSize: 24, color: Color.Bytes(150, 175, 230));
         }
         img.gameObject.SetActive(false);
         return img.gameObject;

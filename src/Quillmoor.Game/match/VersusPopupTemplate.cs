@@ -22,11 +22,16 @@ public static class VersusPopupTemplate
         var panel = parts.panel.transform;
         // The component sits on the root beside the popup animator it opens and closes with.
         var view = parts.root.AddComponent<PopUpthongtinnguoichoi>();
-        Label(panel, "VS", "<b>VS</b>", Center, new Vector2(0, 30), new Vector2(260, 160), 120, Color.Bytes(255, 200, 70));
-        view.player1avatar = Image(panel, "player1avatar", Center, new Vector2(-380, 50), new Vector2(240, 240), DefaultPlayerAvatar);
-        view.player1name = Label(panel, "player1name", "", Center, new Vector2(-380, -140), new Vector2(460, 70), 44, Ink);
-        view.player2avatar = Image(panel, "player2avatar", Center, new Vector2(380, 50), new Vector2(240, 240), DefaultOpponentAvatar);
-        view.player2name = Label(panel, "player2name", "", Center, new Vector2(380, -140), new Vector2(460, 70), 44, Ink);
+        Label(panel, "VS", "<b>VS</b>", anchor: Center, position: new Vector2(0, 30), size: new Vector2(260, 160),
+            fontSize: 120, color: Color.Bytes(255, 200, 70));
+        view.player1avatar = Image(panel, "player1avatar", anchor: Center, position: new Vector2(-380, 50), size: new Vector2(240, 240),
+            sprite: DefaultPlayerAvatar);
+        view.player1name = Label(panel, "player1name", "", anchor: Center, position: new Vector2(-380, -140), size: new Vector2(460, 70),
+            fontSize: 44, color: Ink);
+        view.player2avatar = Image(panel, "player2avatar", anchor: Center, position: new Vector2(380, 50), size: new Vector2(240, 240),
+            sprite: DefaultOpponentAvatar);
+        view.player2name = Label(panel, "player2name", "", anchor: Center, position: new Vector2(380, -140), size: new Vector2(460, 70),
+            fontSize: 44, color: Ink);
 
         parts.popup.m_hasExecuteActionOnAwake = false;
         parts.root.SetActive(false);

@@ -6,7 +6,8 @@ namespace Quillmoor.Game.Storage;
 /// <summary>
 /// Serves the database templates. Each is built on its first request, from seed SQL embedded in this
 /// assembly or by a fill routine of its own, keyed with its template password, and kept for the rest
-/// of the process.
+/// of the process. A copy is kept per password, so a plain build (tests of the contents) and the keyed
+/// one never stand in for each other.
 /// </summary>
 internal sealed class EncryptedTemplates : IResourceProvider
 {
@@ -18,7 +19,7 @@ internal sealed class EncryptedTemplates : IResourceProvider
 
     static readonly object gate = new();
     static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, byte[]> built = new(StringComparer.Ordinal);
+    static readonly Dictionary<(string Path, string Password), byte[]> built = new();
 
     public static readonly EncryptedTemplates Instance = new();
 
@@ -64,16 +65,17 @@ internal sealed class EncryptedTemplates : IResourceProvider
         lock (gate)
         {
             if (!templates.TryGetValue(key, out var t)) return null;
-            if (built.TryGetValue(key, out var cached)) return cached;
+            var password = t.Password();
+            if (built.TryGetValue((key, password), out var cached)) return cached;
             byte[] bytes;
-            if (t.Fill is not null) bytes = Build(t.Fill, t.Password(), t.Seed);
+            if (t.Fill is not null) bytes = Build(t.Fill, password, t.Seed);
             else
             {
                 var sql = ReadSeed(t.Seed);
                 if (sql is null) return null;
-                bytes = Build(sql, t.Password(), t.Seed);
+                bytes = Build(sql, password, t.Seed);
             }
-            built[key] = bytes;
+            built[(key, password)] = bytes;
             return bytes;
         }
     }

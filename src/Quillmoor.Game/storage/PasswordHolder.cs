@@ -25,6 +25,15 @@ public sealed class PasswordHolder
 
     PlayerPrefsCrypt Prefs => prefs ?? SaveUltra.PlayerPrefs;
 
+    static PasswordHolder() => Engine.Resetting += () => PlainForTests = null;
+
+    /// <summary>
+    /// Tests of what a database holds, not of its keying, name its key here: the holder then gives it
+    /// no password, so the file is laid down plain from a plain template and costs no key derivation.
+    /// Cleared at every engine reset; never set outside tests.
+    /// </summary>
+    internal static Func<string, bool>? PlainForTests;
+
     /// <summary>The password of the short key; made and stored when missing or unreadable.</summary>
     public string GetPassword(string key) => GetPassword(key, out _);
 
@@ -36,6 +45,7 @@ public sealed class PasswordHolder
     {
         madeNew = false;
         var shortKey = ShortKey(key);
+        if (PlainForTests?.Invoke(shortKey) == true) return "";
         var fullKey = GetFullKey(shortKey);
         string? stored = null;
         try { stored = Prefs.LoadString(fullKey); }

@@ -22,6 +22,7 @@ public abstract class SaveStore
     private protected abstract WriteBehind Writer { get; }
 
     internal int BusyBoundMs { get => Writer.BusyBoundMs; set => Writer.BusyBoundMs = value; }
+    internal Action? BusyRetried { get => Writer.BusyRetried; set => Writer.BusyRetried = value; }
     internal int PendingChanges => Writer.Pending;
     internal Task? m_writeToDiskUpdate => Writer.WriterTask;
     internal bool m_continueWriteToDiskUpdate => Writer.IsRunning;

@@ -29,6 +29,9 @@ internal abstract class WriteBehind
     /// <summary>How long one change may stay busy before the pass gives up and keeps the rest queued.</summary>
     internal int BusyBoundMs = 2000;
 
+    /// <summary>Raised on the pass's thread each time a busy change is about to be tried again (tests release the lock here).</summary>
+    internal Action? BusyRetried;
+
     protected WriteBehind(string storeName) => this.storeName = storeName;
 
     /// <summary>Changes queued and not yet taken by a pass.</summary>
@@ -195,6 +198,8 @@ internal sealed class WriteBehind<TChange> : WriteBehind
                 if (code == SqliteBusy)
                 {
                     if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BusyBoundMs) return false;
+                    try { BusyRetried?.Invoke(); }
+                    catch (Exception hook) { Log.Exception(hook, storeName + " BusyRetried"); }
                     Thread.Sleep(busySleepMs);
                     continue;
                 }

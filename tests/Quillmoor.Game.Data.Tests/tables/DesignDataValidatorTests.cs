@@ -100,7 +100,7 @@ public class DesignDataValidatorTests : DesignDataTest
     [MemberData(nameof(Mutations))]
     public void EachRuleNamesTheRowThatBreaksIt(string name, string mutation, string expected)
     {
-        UsePlainTemplate(Seed + "\n" + mutation);
+        UsePlainTemplate(Seed, mutation);
         var offences = AllRules(ArtManifest());
         Assert.True(offences.Any(o => o.Contains(expected, StringComparison.Ordinal)),
             $"{name}: expected an offence naming \"{expected}\", got:\n{string.Join("\n", offences)}");

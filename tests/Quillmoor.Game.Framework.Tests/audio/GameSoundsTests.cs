@@ -14,7 +14,7 @@ public sealed class GameSoundsTests : IDisposable
     [InlineData(GameSounds.PinCrash, 0.9f)]
     [InlineData(GameSounds.Click, 0.05f)]
     [InlineData(GameSounds.Jingle, 0.75f)]
-    public void After_boot_each_stock_sound_plays_by_name_audible_and_in_range(string name, float seconds)
+    public void AfterBootEachStockSoundPlaysByNameAudibleAndInRange(string name, float seconds)
     {
         GameBoot.Register();
         var clip = SoundLibrary.Find(name);

@@ -119,7 +119,7 @@ public class LocalisationTests : LanguageTest
             case Row.CodeInjection: Setting.m_defaultLanguage = "en, key FROM ui; --"; break;
             case Row.NoViColumn: Setting.m_defaultLanguage = "vi"; UseTemplate(withoutVi.Value); break;
             case Row.NoConversationTable: UseTemplate(withoutConversation.Value); break;
-            case Row.DamagedPassword: Prefs.SetString(SaveUltra().GetFullKey("language"), "not a cipher text"); break;
+            case Row.DamagedPassword: UseKeyedTemplate(); Prefs.SetString(SaveUltra().GetFullKey("language"), "not a cipher text"); break;
             case Row.NoTemplate: EncryptedTemplates.Remove(Nimbral.LanguageSystem.LanguageManagerSetting.fileDbSetupPath); break;
         }
         var m = LanguageManager.Instance;
@@ -165,6 +165,7 @@ public class LocalisationTests : LanguageTest
     [Fact]
     public void ADamagedPasswordLaterInTheRunLaysTheFileDownAgain()
     {
+        UseKeyedTemplate();
         var first = LanguageManager.Instance;
         EngineObject.DestroyImmediate(first.gameObject);
         var holder = SaveUltra();

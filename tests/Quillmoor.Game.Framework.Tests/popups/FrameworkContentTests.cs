@@ -19,6 +19,7 @@ public class FrameworkContentTests : IDisposable
         // The gallery's texts and toasts.
         Quillmoor.Game.Storage.StorageContent.Register();
         LanguageContent.Register();
+        LanguageTest.UsePlainTemplate();
         ToastTemplates.Register();
     }
 

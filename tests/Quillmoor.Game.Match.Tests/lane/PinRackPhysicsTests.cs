@@ -34,7 +34,7 @@ public class PinRackPhysicsTests : IDisposable
     int Fallen() => pins.Count(p => !PinRack.Standing(p.transform) || p.transform.position.Y < -0.1f);
 
     [Fact]
-    public void Ten_pins_stand_still_for_ten_seconds()
+    public void TenPinsStandStillForTenSeconds()
     {
         var start = pins.Select(p => p.transform.position).ToArray();
         Assert.Equal(PinRack.Count, pins.Count);
@@ -49,7 +49,7 @@ public class PinRackPhysicsTests : IDisposable
     }
 
     [Fact]
-    public void A_ball_thrown_at_eight_metres_a_second_knocks_most_pins_over()
+    public void ABallThrownAtEightMetresASecondKnocksMostPinsOver()
     {
         var ball = new GameObject("Ball") { tag = "Ball" };
         ball.transform.position = new Vector3(0, Lane.BallRadius, 0);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Data;
 
@@ -9,7 +10,7 @@ namespace Quillmoor.Game.Data;
 /// </summary>
 public sealed class EnergyManager : MonoBehaviour
 {
-    static EnergyManager? m_instance;
+    static readonly SingletonSlot<EnergyManager> m_instance = new();
 
     public int energyRecoveryPertime = 1;
     public int timeToRecoveryEnergy = EnergyDI.RecoveryPeriodSeconds;
@@ -17,22 +18,12 @@ public sealed class EnergyManager : MonoBehaviour
     Coroutine? m_recover;
     Action? m_listener;
 
-    static EnergyManager() => Engine.Engine.Resetting += () => m_instance = null;
-
-    public static EnergyManager? Instance => m_instance.IsAlive() ? m_instance : null;
+    public static EnergyManager? Instance => m_instance.Live;
 
     public int GetTimeToRecoveryEnergy() => timeToRecoveryEnergy;
 
-    protected override void Awake()
-    {
-        if (Instance is { } live && !ReferenceEquals(live, this))
-        {
-            Log.Info("co 2 Energy xoa 1");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-    }
+    // One per scene: a manager goes with its scene.
+    protected override void Awake() => m_instance.Claim(this, "co 2 Energy xoa 1", LogLevel.Info, keepAcrossLoads: false);
 
     protected override void Start()
     {
@@ -48,7 +39,7 @@ public sealed class EnergyManager : MonoBehaviour
     protected override void OnDestroy()
     {
         if (m_listener is not null) this.RemoveListener(EventID.Energy.OnChange, m_listener);
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
+        m_instance.Release(this);
     }
 
     public void AutoRecoverEnergy()

@@ -13,7 +13,7 @@ public sealed class PopUpShowItem : MonoBehaviour
 {
     public const string PopupName = "popup show phan thuong";
 
-    static PopUpShowItem? m_instance;
+    static readonly SingletonSlot<PopUpShowItem> m_instance = new();
 
     public Image? icon;
     public Sprite? localicon;
@@ -21,14 +21,12 @@ public sealed class PopUpShowItem : MonoBehaviour
     public ItemShow? m_item;
     public ElementLanguage? txttitle;
 
-    static PopUpShowItem() => Engine.Engine.Resetting += () => m_instance = null;
-
     /// <summary>The live popup, made from its template when there is none; none if the template is missing.</summary>
     public static PopUpShowItem? Instance
     {
         get
         {
-            if (m_instance.IsAlive()) return m_instance;
+            if (m_instance.Live is { } live) return live;
             var popup = PopupResources.Instance.GetPopupForce(PopupName);
             return popup is null ? null : popup.GetComponent<PopUpShowItem>() ?? popup.GetComponentInChildren<PopUpShowItem>(true);
         }
@@ -39,20 +37,10 @@ public sealed class PopUpShowItem : MonoBehaviour
     protected override void Awake()
     {
         localicon = icon?.sprite;
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Info("co 2 popup showitem xoa 1");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
+        m_instance.Claim(this, "co 2 popup showitem xoa 1", LogLevel.Info);
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => m_instance.Release(this);
 
     public void Show(List<IdAmount> listGameitem, float closetime, string keytitle)
     {

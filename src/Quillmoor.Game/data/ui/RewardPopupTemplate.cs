@@ -21,21 +21,23 @@ public static class RewardPopupTemplate
     {
         var parts = PopupTemplate.Build(PopUpShowItem.PopupName, new Vector2(900, 600), null, SortingOrder);
         var panel = parts.panel.transform;
-        var title = Label(panel, "Title", "", Top, new Vector2(0, -40), new Vector2(820, 80), 52, Color.Bytes(255, 220, 110));
+        var title = Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -40), size: new Vector2(820, 80),
+            fontSize: 52, color: Color.Bytes(255, 220, 110));
         var element = title.WithKey("mua thanh cong");
         element.m_updateOnAwake = false;
-        var icon = Image(panel, "Icon", Top, new Vector2(0, -135), new Vector2(170, 170), DefaultIcon);
+        var icon = Image(panel, "Icon", anchor: Top, position: new Vector2(0, -135), size: new Vector2(170, 170), sprite: DefaultIcon);
 
-        var row = Node(panel, "Items", Bottom, new Vector2(0, 50), new Vector2(820, 200));
+        var row = Node(panel, "Items", anchor: Bottom, position: new Vector2(0, 50), size: new Vector2(820, 200));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 24;
         layout.childAlignment = TextAnchor.MiddleCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
 
-        var cell = Image(panel, "Item", Center, Vector2.Zero, new Vector2(160, 180), "ui/panel", Color.Bytes(20, 28, 50, 220));
-        var cellIcon = Image(cell.transform, "Icon", Top, new Vector2(0, -15), new Vector2(110, 110));
-        var amount = Label(cell.transform, "Amount", "", Bottom, new Vector2(0, 8), new Vector2(150, 50), 36);
+        var cell = Image(panel, "Item", anchor: Center, position: Vector2.Zero, size: new Vector2(160, 180),
+            sprite: "ui/panel", color: Color.Bytes(20, 28, 50, 220));
+        var cellIcon = Image(cell.transform, "Icon", anchor: Top, position: new Vector2(0, -15), size: new Vector2(110, 110));
+        var amount = Label(cell.transform, "Amount", "", anchor: Bottom, position: new Vector2(0, 8), size: new Vector2(150, 50), fontSize: 36);
         var size = cell.gameObject.AddComponent<LayoutElement>();
         size.preferredWidth = 160;
         size.preferredHeight = 180;

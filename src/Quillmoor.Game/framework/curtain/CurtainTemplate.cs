@@ -18,9 +18,11 @@ public static class CurtainTemplate
     public static SceneTransitioner Build(string name = "Scene Curtain")
     {
         var canvas = Canvas(name, ScreenLayer.Curtain);
-        var panel = Image(canvas.transform, "Curtain", Center, Vector2.Zero, Vector2.Zero, "ui/white", CurtainColor.WithAlpha(0f));
+        var panel = Image(canvas.transform, "Curtain", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/white", color: CurtainColor.WithAlpha(0f));
         panel.rectTransform.Stretch();
-        var caption = Label(panel.transform, "Loading", "Loading…", Center, Vector2.Zero, new Vector2(600, 80), 44, Color.white.WithAlpha(0f));
+        var caption = Label(panel.transform, "Loading", "Loading…", anchor: Center, position: Vector2.Zero, size: new Vector2(600, 80),
+            fontSize: 44, color: Color.white.WithAlpha(0f));
 
         var controller = new AnimatorController();
         controller.AddState(PopupTemplate.OpenState, 0.5f)

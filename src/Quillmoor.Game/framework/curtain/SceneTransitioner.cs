@@ -1,6 +1,7 @@
 using System.Collections;
 using Nimbral.PopupSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace UI;
 
@@ -14,14 +15,12 @@ public class SceneTransitioner : MonoBehaviour
     public bool loading;
     public PopupAnimator? popup;
 
-    static SceneTransitioner? instance;
-
-    static SceneTransitioner() => Engine.Resetting += () => instance = null;
+    static readonly SingletonSlot<SceneTransitioner> instance = new();
 
     /// <summary>The curtain created last; none when that one was destroyed.</summary>
-    public static SceneTransitioner? Instance => instance.IsAlive() ? instance : null;
+    public static SceneTransitioner? Instance => instance.Live;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => instance.Set(this);
 
     public void LoadSceneAsync(string sceneName)
     {
@@ -69,8 +68,5 @@ public class SceneTransitioner : MonoBehaviour
         popup?.Close();
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this)) instance = null;
-    }
+    protected override void OnDestroy() => instance.Release(this);
 }

@@ -1,6 +1,7 @@
 #pragma warning disable CA1050 // the bus lives in the global namespace, as the game's code names it
 using System.Buffers;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 /// <summary>
 /// The scene's publish-and-subscribe bus. Keys are boxed enum values: the default equality of a boxed
@@ -15,38 +16,36 @@ public class EventDispatcher : MonoBehaviour
     readonly Dictionary<object, List<Action<object?, object?, object?>>> m_listeners3 = new();
     bool m_isPersistent;
 
-    static EventDispatcher? m_instance;
-    static EventDispatcher? m_persistent;
-
-    static EventDispatcher() => Engine.Resetting += () => { m_instance = null; m_persistent = null; };
+    static readonly SingletonSlot<EventDispatcher> m_instance = new();
+    static readonly SingletonSlot<EventDispatcher> m_persistent = new();
 
     /// <summary>The current scene's dispatcher, made in the scene on first use.</summary>
     public static EventDispatcher Instance
     {
         get
         {
-            if (m_instance.IsAlive()) return m_instance!;
+            if (m_instance.Live is { } live) return live;
             var go = new GameObject("Singleton - EventDispatcher");
             var d = go.AddComponent<EventDispatcher>();
-            m_instance = d;
+            m_instance.Set(d);
             return d;
         }
     }
 
     /// <summary>The live scene dispatcher, or null; never creates one.</summary>
-    internal static EventDispatcher? Live => m_instance.IsAlive() ? m_instance : null;
+    internal static EventDispatcher? Live => m_instance.Live;
 
     /// <summary>A second bus kept across scene loads; never the scene's instance.</summary>
     public static EventDispatcher Persistent
     {
         get
         {
-            if (m_persistent.IsAlive()) return m_persistent!;
+            if (m_persistent.Live is { } live) return live;
             var go = new GameObject("Singleton - EventDispatcher Persistent");
             go.SetActive(false);
             var d = go.AddComponent<EventDispatcher>();
             d.m_isPersistent = true;
-            m_persistent = d;
+            m_persistent.Set(d);
             go.SetActive(true);
             DontDestroyOnLoad(go);
             return d;
@@ -58,20 +57,15 @@ public class EventDispatcher : MonoBehaviour
     protected override void Awake()
     {
         if (m_isPersistent) return;
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning($"Scene đã tồn tại 1 EventDispatcher: {m_instance!.gameObject.name}\nXóa dispatcher: {gameObject.name}");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
+        // The bus belongs to its scene, so it is not kept across loads.
+        m_instance.Claim(this, m_instance.Live is { } live ? $"Scene đã tồn tại 1 EventDispatcher: {live.gameObject.name}\nXóa dispatcher: {gameObject.name}" : null,
+            keepAcrossLoads: false);
     }
 
     protected override void OnDestroy()
     {
         // A duplicate that removes itself must leave the live bus alone.
-        if (ReferenceEquals(m_instance, this)) { ClearAllListener(); m_instance = null; }
-        else if (ReferenceEquals(m_persistent, this)) { ClearAllListener(); m_persistent = null; }
+        if (m_instance.Release(this) || m_persistent.Release(this)) ClearAllListener();
     }
 
     // ------------------------------------------------------------ registration

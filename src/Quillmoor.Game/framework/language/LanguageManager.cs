@@ -2,6 +2,8 @@ using System.Globalization;
 using Nimbral.DBManagerSystem;
 using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
+using Quillmoor.Game.Storage;
 
 namespace Nimbral.LanguageSystem;
 
@@ -19,7 +21,7 @@ public class LanguageManager : MonoBehaviour
     Dictionary<LanguageGroup, Dictionary<string, string>> m_dictGroupTextLanguage = new();
     bool m_awake;
 
-    static LanguageManager? m_instance;
+    static readonly SingletonSlot<LanguageManager> m_instance = new();
     static bool m_firstTime = true;
 
     static readonly (LanguageGroup Group, string Table)[] m_languageGroupToNameTable =
@@ -36,7 +38,7 @@ public class LanguageManager : MonoBehaviour
     /// <summary>Forgets the manager and the once-per-run set-up, as at a new start (the test host calls it on reset).</summary>
     public static void ResetStatics()
     {
-        m_instance = null;
+        m_instance.Clear();
         m_firstTime = true;
     }
 
@@ -46,7 +48,7 @@ public class LanguageManager : MonoBehaviour
     {
         get
         {
-            if (m_instance.IsAlive()) return m_instance!;
+            if (m_instance.Live is { } live) return live;
             var go = new GameObject("Language Manager");
             var manager = go.AddComponent<LanguageManager>();
             // Awake may be held back (a template being built); the first lookup still needs its texts now.
@@ -59,7 +61,7 @@ public class LanguageManager : MonoBehaviour
     internal DBManager? Database => m_dbManager;
     internal int LoadedGroupCount => m_dictGroupTextLanguage.Count;
 
-    public static bool HasInstance() => m_instance.IsAlive();
+    public static bool HasInstance() => m_instance.Live is not null;
 
     public static void Install() => _ = Instance;
 
@@ -69,14 +71,8 @@ public class LanguageManager : MonoBehaviour
     {
         if (m_awake) return;
         m_awake = true;
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Log.Warning("Đã tồn tại 1 LanguageManager ---> xóa!");
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        if (transform.parent is null) DontDestroyOnLoad(gameObject);
+        // A manager nested in another object leaves that object where it is; only a root one is kept across loads.
+        if (!m_instance.Claim(this, "Đã tồn tại 1 LanguageManager ---> xóa!", keepAcrossLoads: transform.parent is null)) return;
         if (m_inited) return;
         // Set first: a failure below is not retried in this run.
         m_inited = true;
@@ -85,9 +81,7 @@ public class LanguageManager : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(m_instance, this)) return;
-        CloseConnection();
-        m_instance = null;
+        if (m_instance.Release(this)) CloseConnection();
     }
 
     // ------------------------------------------------------------ language
@@ -198,39 +192,21 @@ public class LanguageManager : MonoBehaviour
         if (m_dbManager is not null) return;
         var setting = LanguageManagerSetting.Instance;
         if (setting is null) return;
-        string template = LanguageManagerSetting.fileDbSetupPath;
-        string file = setting.m_fileDbPath;
-        string setupPassword = setting.m_passwordToSetup;
-        string password = GetPassword(out bool madeNew);
+        var database = new TemplateDatabase(LanguageManagerSetting.fileDbSetupPath, setting.m_fileDbPath, setting.m_passwordToSetup,
+            GetPassword(out bool madeNew));
 
         bool everyRun = setting.m_setupDBEveryTimeOpenGame && m_firstTime;
         if (everyRun) m_firstTime = false;
         // A new password cannot open a file keyed with the lost one; the file holds only shipped texts.
-        if (everyRun || (madeNew && File.Exists(DBManager.GetFullFilePath(file))))
+        if (everyRun || (madeNew && File.Exists(DBManager.GetFullFilePath(database.File))))
         {
             if (madeNew && !everyRun) Log.Warning("The language database password was made anew; the database is laid down again.");
-            Setup(template, file, setupPassword, password);
+            database.SetUp();
             Log.Info("Setup Language DB");
         }
 
-        m_dbManager = Create(template, file, setupPassword, password);
-        if (m_dbManager is not null) return;
-        Log.Error("<color=red>Create DBManager Language Failed -> Trying setup...</color>");
-        try
-        {
-            Setup(template, file, setupPassword, password);
-            m_dbManager = Create(template, file, setupPassword, password);
-        }
-        catch (Exception ex) { Log.Exception(ex, "Setting the language database up again"); }
-        if (m_dbManager is not null) Log.Info("<color=green>Try setup DBManager Language success -> Connect success!</color>");
-        else Log.Error("<color=green>Try setup DBManager Language Failed -> Hết cách :)))</color>");
+        m_dbManager = database.OpenWithOneRetry(openLabel: "Language", retryLabel: "Language", "Setting the language database up again");
     }
-
-    static void Setup(string template, string file, string setupPassword, string password) =>
-        DBManager.SetupDB(template, file, setupPassword, password);
-
-    static DBManager? Create(string template, string file, string setupPassword, string password) =>
-        DBManager.Create(template, file, setupPassword, password);
 
     /// <summary>Loads every group into new maps and takes them with the code only when all loaded.</summary>
     bool TryLoad(string language)

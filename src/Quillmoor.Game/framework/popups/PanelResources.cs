@@ -1,5 +1,6 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.PopupSystem;
 
@@ -21,9 +22,7 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
     readonly string duplicateLine;
     Action? pendingOnSceneLoaded;
     bool hooked;
-    static TSelf? live;
-
-    static PanelResources() => Engine.Resetting += () => live = null;
+    static readonly SingletonSlot<TSelf> live = new();
 
     protected PanelResources(string notFoundFormat, string loadFailedFormat, string existsLine, string duplicateLine)
     {
@@ -36,8 +35,7 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
     /// <summary>The live registry, made on an object of the given name when there is none.</summary>
     protected static TSelf LiveOrCreate(string objectName)
     {
-        if (live.IsAlive()) return live!;
-        return new GameObject(objectName).AddComponent<TSelf>();
+        return live.Live ?? new GameObject(objectName).AddComponent<TSelf>();
     }
 
     protected abstract string Folder { get; }
@@ -46,14 +44,7 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
 
     protected override void Awake()
     {
-        if (live.IsAlive() && !ReferenceEquals(live, this))
-        {
-            Log.Warning(duplicateLine);
-            Destroy(gameObject);
-            return;
-        }
-        live = (TSelf)this;
-        DontDestroyOnLoad(gameObject);
+        if (!live.Claim((TSelf)this, duplicateLine)) return;
         if (!hooked)
         {
             hooked = true;
@@ -63,8 +54,7 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (!ReferenceEquals(live, this)) return;
-        live = null;
+        if (!live.Release((TSelf)this)) return;
         if (hooked) SceneManager.sceneLoaded -= OnSceneLoaded;
     }
 

@@ -38,9 +38,11 @@ public static class PopupTemplate
     {
         var canvas = Canvas(name, sortingOrder);
         var root = canvas.gameObject;
-        var backdrop = Image(root.transform, "Backdrop", Center, Vector2.Zero, Vector2.Zero, "ui/white", Color.black.WithAlpha(0f));
+        var backdrop = Image(root.transform, "Backdrop", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
+            sprite: "ui/white", color: Color.black.WithAlpha(0f));
         backdrop.rectTransform.Stretch();
-        var panel = Image(root.transform, "Panel", Center, Vector2.Zero, panelSize, panelSprite, panelColor ?? PanelColor);
+        var panel = Image(root.transform, "Panel", anchor: Center, position: Vector2.Zero, size: panelSize,
+            sprite: panelSprite, color: panelColor ?? PanelColor);
         var group = panel.gameObject.AddComponent<CanvasGroup>();
 
         var controller = new AnimatorController();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Nimbral.LanguageSystem;
 using Nimbral.ViewSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.Toast;
 
@@ -13,9 +14,7 @@ public class ToastFlyUp : ToastHost
     public View? m_viewMessageModel;
     public float m_flyDistance = 50f;
 
-    static ToastFlyUp? m_instance;
-
-    static ToastFlyUp() => Engine.Resetting += () => m_instance = null;
+    static readonly SingletonSlot<ToastFlyUp> m_instance = new();
 
     public sealed class Message : ToastMessage
     {
@@ -23,18 +22,11 @@ public class ToastFlyUp : ToastHost
         public Vector3 position;
     }
 
-    static ToastFlyUp? Instance
-    {
-        get
-        {
-            if (m_instance.IsAlive()) return m_instance;
-            return ToastHosts.Create<ToastFlyUp>(s => s.m_toastFlyUp);
-        }
-    }
+    static ToastFlyUp? Instance => m_instance.Live ?? ToastHosts.Create<ToastFlyUp>(s => s.m_toastFlyUp);
 
-    protected override void Awake() => ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast FlyUp Instance tồn tại ---> Xóa</color>");
+    protected override void Awake() => m_instance.Claim(this, "<color=red>Chỉ được có 1 Toast FlyUp Instance tồn tại ---> Xóa</color>");
 
-    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
+    protected override void OnDestroy() => m_instance.Release(this);
 
     public static Message CreateMessage(bool showBG) => NewMessage<Message>(Instance, showBG);
 

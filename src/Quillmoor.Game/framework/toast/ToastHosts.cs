@@ -11,25 +11,6 @@ internal static class ToastHosts
 
     static ToastHosts() => Engine.Resetting += reported.Clear;
 
-    /// <summary>Makes the object its kind's one live host, kept across loads; a second host logs its line and goes.</summary>
-    public static bool Claim<T>(ref T? instance, T self, string duplicateLine) where T : Component
-    {
-        if (instance.IsAlive() && !ReferenceEquals(instance, self))
-        {
-            Log.Warning(duplicateLine);
-            EngineObject.Destroy(self.gameObject);
-            return false;
-        }
-        instance = self;
-        EngineObject.DontDestroyOnLoad(self.gameObject);
-        return true;
-    }
-
-    public static void Release<T>(ref T? instance, T self) where T : Component
-    {
-        if (ReferenceEquals(instance, self)) instance = null;
-    }
-
     /// <summary>A new host from the setting's template, else the default folder's; none (an error once per kind) when neither has one.</summary>
     public static T? Create<T>(Func<ToastSetting, GameObject?> fromSetting) where T : Component
     {

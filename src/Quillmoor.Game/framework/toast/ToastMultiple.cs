@@ -1,6 +1,7 @@
 using Nimbral.LanguageSystem;
 using Nimbral.ViewSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.Toast;
 
@@ -20,28 +21,19 @@ public class ToastMultiple : ToastHost
     readonly List<RectTransform> m_listViewMessageShowing = new();
     readonly Dictionary<RectTransform, Tween> stacking = new();
 
-    static ToastMultiple? m_instance;
-
-    static ToastMultiple() => Engine.Resetting += () => m_instance = null;
+    static readonly SingletonSlot<ToastMultiple> m_instance = new();
 
     public sealed class Message : ToastMessage { }
 
-    static ToastMultiple? Instance
-    {
-        get
-        {
-            if (m_instance.IsAlive()) return m_instance;
-            return ToastHosts.Create<ToastMultiple>(s => s.m_toastMultiple);
-        }
-    }
+    static ToastMultiple? Instance => m_instance.Live ?? ToastHosts.Create<ToastMultiple>(s => s.m_toastMultiple);
 
-    protected override void Awake() => ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast Multiple Instance tồn tại ---> Xóa</color>");
+    protected override void Awake() => m_instance.Claim(this, "<color=red>Chỉ được có 1 Toast Multiple Instance tồn tại ---> Xóa</color>");
 
-    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
+    protected override void OnDestroy() => m_instance.Release(this);
 
     /// <summary>The messages on screen, oldest first.</summary>
     internal IReadOnlyList<RectTransform> Showing => m_listViewMessageShowing;
-    internal static ToastMultiple? Live => m_instance.IsAlive() ? m_instance : null;
+    internal static ToastMultiple? Live => m_instance.Live;
 
     // ------------------------------------------------------------ calls
 

@@ -1,6 +1,7 @@
 using Nimbral.LanguageSystem;
 using Nimbral.ViewSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.Toast;
 
@@ -12,27 +13,18 @@ public class ToastSingle : ToastHost
     readonly Queue<Message> m_listMessage = new();
     Message? m_messageShowing;
 
-    static ToastSingle? m_instance;
-
-    static ToastSingle() => Engine.Resetting += () => m_instance = null;
+    static readonly SingletonSlot<ToastSingle> m_instance = new();
 
     public sealed class Message : ToastMessage { }
 
-    static ToastSingle? Instance
-    {
-        get
-        {
-            if (m_instance.IsAlive()) return m_instance;
-            return ToastHosts.Create<ToastSingle>(s => s.m_toastSingle);
-        }
-    }
+    static ToastSingle? Instance => m_instance.Live ?? ToastHosts.Create<ToastSingle>(s => s.m_toastSingle);
 
     protected override void Awake()
     {
-        if (ToastHosts.Claim(ref m_instance, this, "<color=red>Chỉ được có 1 Toast Single Instance tồn tại ---> Xóa</color>")) Init();
+        if (m_instance.Claim(this, "<color=red>Chỉ được có 1 Toast Single Instance tồn tại ---> Xóa</color>")) Init();
     }
 
-    protected override void OnDestroy() => ToastHosts.Release(ref m_instance, this);
+    protected override void OnDestroy() => m_instance.Release(this);
 
     void Init()
     {

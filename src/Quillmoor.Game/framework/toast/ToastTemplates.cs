@@ -36,7 +36,7 @@ public static class ToastTemplates
         rect.Set(Bottom, Bottom, Top, new Vector2(0, MessageY), MessageSize);
         var bg = Style(go.AddComponent<Image>(), "ui/button", new Color(0f, 0f, 0f, 0.85f));
         bg.raycastTarget = false;
-        var text = Label(rect, "Text", "", Center, Vector2.Zero, Vector2.Zero, 40, Color.white);
+        var text = Label(rect, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 40, color: Color.white);
         text.rectTransform.Stretch();
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         var group = bg.gameObject.AddComponent<CanvasGroup>();

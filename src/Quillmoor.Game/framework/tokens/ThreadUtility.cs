@@ -2,6 +2,7 @@
 using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 /// <summary>
 /// Actions queued from any thread and run on the main thread, at most half of the previous frame's
@@ -13,15 +14,15 @@ public class ThreadUtility : MonoBehaviour
     readonly LinkedList<Action> m_actionQueue = new();
     readonly Stopwatch m_stopWatchExecuteQueueAction = new();
     bool m_inited;
-    static ThreadUtility? m_instance;
+    static readonly SingletonSlot<ThreadUtility> m_instance = new();
     static bool warnedNoInstance;
 
     /// <summary>Test seam: a clock in 100 ns ticks read instead of the stopwatch.</summary>
     internal Func<long>? clock;
 
-    static ThreadUtility() => Engine.Resetting += () => { m_instance = null; warnedNoInstance = false; };
+    static ThreadUtility() => Engine.Resetting += () => warnedNoInstance = false;
 
-    public static ThreadUtility? Instance => m_instance.IsAlive() ? m_instance : null;
+    public static ThreadUtility? Instance => m_instance.Live;
     public bool Inited => m_inited;
     public int QueuedCount { get { lock (m_actionQueue) return m_actionQueue.Count; } }
 
@@ -62,20 +63,10 @@ public class ThreadUtility : MonoBehaviour
 
     protected override void Awake()
     {
-        if (m_instance.IsAlive() && !ReferenceEquals(m_instance, this))
-        {
-            Destroy(gameObject);
-            return;
-        }
-        m_instance = this;
-        DontDestroyOnLoad(gameObject);
-        m_inited = true;
+        if (m_instance.Claim(this, duplicateLine: null)) m_inited = true;
     }
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => m_instance.Release(this);
 
     protected override void Update() => RunQueue();
 

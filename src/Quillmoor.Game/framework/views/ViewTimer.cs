@@ -1,41 +1,27 @@
 using System.Collections;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Nimbral.ViewSystem.Services;
 
 /// <summary>The persistent object that delayed view requests wait on, so a delay survives its view's deactivation.</summary>
 public class ViewTimer : MonoBehaviour
 {
-    static ViewTimer? m_instance;
-
-    static ViewTimer() => Engine.Resetting += () => m_instance = null;
+    static readonly SingletonSlot<ViewTimer> m_instance = new();
 
     public static ViewTimer Instance
     {
         get
         {
-            if (m_instance.IsAlive()) return m_instance!;
+            if (m_instance.Live is { } live) return live;
             var go = new GameObject("View Timer");
             return go.AddComponent<ViewTimer>();
         }
     }
 
-    protected override void Awake()
-    {
-        if (!m_instance.IsAlive() || ReferenceEquals(m_instance, this))
-        {
-            m_instance = this;
-            DontDestroyOnLoad(gameObject);
-            return;
-        }
-        Log.Warning("Chỉ nên có 1 view timer -> xóa");
-        Destroy(gameObject);
-    }
+    protected override void Awake() => m_instance.Claim(this, "Chỉ nên có 1 view timer -> xóa");
 
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(m_instance, this)) m_instance = null;
-    }
+    protected override void OnDestroy() => m_instance.Release(this);
 
     /// <summary>Runs the action after the delay, only while the object still exists.</summary>
     public static Coroutine ExecuteAfter(GameObject gameObject, float delay, bool realTime, Action action) =>
@@ -49,7 +35,7 @@ public class ViewTimer : MonoBehaviour
 
     public static void StopCroutine(Coroutine? handle)
     {
-        if (handle is null || !m_instance.IsAlive()) return;
-        m_instance!.StopCoroutine(handle);
+        if (handle is null || m_instance.Live is not { } live) return;
+        live.StopCoroutine(handle);
     }
 }

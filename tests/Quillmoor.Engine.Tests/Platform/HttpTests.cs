@@ -2,7 +2,7 @@ using System.Net;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Platform;
 
 public class HttpTests : IDisposable
 {
@@ -80,11 +80,42 @@ public class HttpTests : IDisposable
     }
 
     [Fact]
-    public void APictureThatIsNotAPngIsAnError()
+    public void APictureThatIsNoPictureIsAnError()
     {
         Http.Handler = new Streamed(64);
         var d = Finish(Http.GetTexture("http://files.test/p", 1000, 16));
         Assert.NotNull(d.error);
+        Assert.Null(d.texture);
+    }
+
+    /// <summary>Answers every address with the same body.</summary>
+    sealed class Serving(byte[] body) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token) =>
+            Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new ByteArrayContent(body) });
+    }
+
+    [Theory]
+    [InlineData(TestPictures.Format.Png)]
+    [InlineData(TestPictures.Format.Jpeg)]
+    [InlineData(TestPictures.Format.Bmp)]
+    public void ADownloadedPictureOfAnyFormatArrivesAsATexture(TestPictures.Format format)
+    {
+        Http.Handler = new Serving(TestPictures.Solid(format, 16, 12, 30, 160, 90));
+        var d = Finish(Http.GetTexture("http://files.test/p", 100_000, 16));
+        Assert.Null(d.error);
+        Assert.Equal((16, 12), (d.texture!.width, d.texture.height));
+        Assert.True(Math.Abs(d.texture.GetPixel(8, 6).g - 160 / 255f) < 0.03f);
+    }
+
+    [Theory]
+    [InlineData(17, 4)]
+    [InlineData(4, 5000)]
+    public void APictureLargerThanTheSideLimitIsRefusedFromItsHeader(int width, int height)
+    {
+        Http.Handler = new Serving(TestPictures.PngClaiming(width, height));
+        var d = Finish(Http.GetTexture("http://files.test/p", 100_000, 16));
+        Assert.Equal($"picture {width}x{height} above 16 pixels a side", d.error);
         Assert.Null(d.texture);
     }
 

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Core;
 
 public class MainThreadTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Audio;
 
 public class AudioTests
 {
@@ -11,7 +11,7 @@ public class AudioTests
     [InlineData(-20f, 0.1f)]
     [InlineData(-80f, 0f)]
     [InlineData(-200f, 0f)]
-    public void Group_volumes_are_decibels_with_minus_eighty_silent(float dB, float gain)
+    public void GroupVolumesAreDecibelsWithMinusEightySilent(float dB, float gain)
     {
         using var host = new EngineTestHost();
         var mixer = AudioMixer.main;
@@ -26,7 +26,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void The_library_plays_named_sounds_silently_headless_and_stops_them_all()
+    public void TheLibraryPlaysNamedSoundsSilentlyHeadlessAndStopsThemAll()
     {
         using var host = new EngineTestHost();
         SoundLibrary.Register("knock", AudioClip.Create("knock", 0.9f, t => SoundSynth.Sine(t, 420f) * SoundSynth.Decay(t, 7f)));
@@ -53,7 +53,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void Noise_repeats_by_seed_and_the_low_pass_settles_on_its_input_without_overshoot()
+    public void NoiseRepeatsBySeedAndTheLowPassSettlesOnItsInputWithoutOvershoot()
     {
         var a = SoundSynth.Noise(3);
         var b = SoundSynth.Noise(3);

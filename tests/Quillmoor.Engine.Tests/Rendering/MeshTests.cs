@@ -1,7 +1,7 @@
 using System.Numerics;
 using Quillmoor.Engine;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Rendering;
 
 public class MeshTests
 {
@@ -18,7 +18,7 @@ public class MeshTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void Generated_meshes_have_unit_normals_uvs_and_outward_faces(string kind)
+    public void GeneratedMeshesHaveUnitNormalsUvsAndOutwardFaces(string kind)
     {
         var m = Make(kind);
         Assert.Equal(m.vertices.Length, m.normals.Length);
@@ -46,7 +46,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void A_sphere_is_round_and_a_lathe_follows_its_profile()
+    public void ASphereIsRoundAndALatheFollowsItsProfile()
     {
         var s = Mesh.Sphere(0.108f);
         Assert.All(s.vertices, v => Assert.Equal(0.108f, v.Length(), 4));

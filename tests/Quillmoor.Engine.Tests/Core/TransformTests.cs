@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Core;
 
 public class TransformTests : IDisposable
 {

@@ -2,12 +2,12 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Rendering;
 
 public class ParticleEffectTests
 {
     [Fact]
-    public void A_burst_flies_fades_and_is_gone_after_its_lifetime()
+    public void ABurstFliesFadesAndIsGoneAfterItsLifetime()
     {
         using var host = new EngineTestHost();
         var fx = new GameObject("Burst").AddComponent<ParticleEffect>();
@@ -26,7 +26,7 @@ public class ParticleEffectTests
     }
 
     [Fact]
-    public void A_trail_emits_at_its_rate_while_playing_and_stops_with_stop()
+    public void ATrailEmitsAtItsRateWhilePlayingAndStopsWithStop()
     {
         using var host = new EngineTestHost();
         var fx = new GameObject("Trail").AddComponent<ParticleEffect>();

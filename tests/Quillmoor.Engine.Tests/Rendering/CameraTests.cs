@@ -2,7 +2,7 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 
-namespace Quillmoor.Engine.Tests;
+namespace Quillmoor.Engine.Tests.Rendering;
 
 public class CameraTests
 {
@@ -17,7 +17,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void World_points_map_to_pixels_from_the_bottom_left_with_plus_x_on_the_right()
+    public void WorldPointsMapToPixelsFromTheBottomLeftWithPlusXOnTheRight()
     {
         using var host = new EngineTestHost();
         var cam = MakeCamera(new Vector3(0, 1, -5), new Vector3(0, 1, 0));
@@ -40,7 +40,7 @@ public class CameraTests
     [InlineData(100f, 80f, 3f)]
     [InlineData(1200f, 700f, 12.5f)]
     [InlineData(640f, 360f, 0.5f)]
-    public void Screen_points_at_a_depth_and_rays_invert_the_projection(float x, float y, float depth)
+    public void ScreenPointsAtADepthAndRaysInvertTheProjection(float x, float y, float depth)
     {
         using var host = new EngineTestHost();
         var cam = MakeCamera(new Vector3(2, 3, -4), new Vector3(0, 0, 10));
@@ -57,7 +57,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Main_prefers_the_tagged_camera_and_forgets_disabled_ones()
+    public void MainPrefersTheTaggedCameraAndForgetsDisabledOnes()
     {
         using var host = new EngineTestHost();
         var other = MakeCamera(Vector3.Zero, Vector3.UnitZ, "Untagged");
@@ -80,7 +80,7 @@ public class CameraTests
     }
 
     [Fact]
-    public void Pointer_presses_pick_the_collider_under_the_pointer_through_the_main_camera()
+    public void PointerPressesPickTheColliderUnderThePointerThroughTheMainCamera()
     {
         using var host = new EngineTestHost();
         var cam = MakeCamera(new Vector3(0, 0, -5), Vector3.Zero);
