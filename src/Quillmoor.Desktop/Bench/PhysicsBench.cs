@@ -2,7 +2,6 @@ using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Dev;
-using Quillmoor.Game.Framework;
 using Quillmoor.Game.Match;
 
 namespace Quillmoor.Desktop;
@@ -15,8 +14,8 @@ internal static class PhysicsBench
     static Rigidbody Load()
     {
         Engine.Engine.Reset();
-        GameSounds.Register();
-        PhysicsLab.Register();
+        // What the game sets at start-up: its physics tuning, its sounds and the lab among its scenes.
+        GameBoot.Register();
         SceneManager.LoadScene(PhysicsLab.SceneName);
         Engine.Engine.Tick(Dt);
         // Build the bodies (hull shapes take a while) before anything is timed.

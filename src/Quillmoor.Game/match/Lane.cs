@@ -19,6 +19,18 @@ public static class Lane
     public static readonly PhysicsMaterial Deck = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
     public static readonly PhysicsMaterial PinWood = new("pin", 0.4f, 0.2f);
 
+    /// <summary>
+    /// How the world steps for thin pins and a fast ball: four substeps keep them stable and apart; settled
+    /// pins and balls sleep after half a second, so a finished throw costs almost nothing; the extra contact
+    /// points cost about a tenth of a step and the pins stand as well without them.
+    /// </summary>
+    public static readonly PhysicsSettings PhysicsTuning = new()
+    {
+        Substeps = 4,
+        SleepDelay = TimeSpan.FromSeconds(0.5),
+        AuxiliaryContactPoints = false,
+    };
+
     /// <summary>Where each pin stands, head pin first, row by row from left to right as the bowler sees them.</summary>
     public static Vector3 PinSpot(int row, int inRow) =>
         new((inRow - row * 0.5f) * PinSpacing, 0, HeadPinZ + row * PinSpacing * 0.8660254f);

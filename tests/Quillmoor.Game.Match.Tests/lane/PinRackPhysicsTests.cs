@@ -49,6 +49,13 @@ public class PinRackPhysicsTests : IDisposable
     }
 
     [Fact]
+    public void AStandingRackSleepsWithinASecondSoAFinishedThrowCostsAlmostNothing()
+    {
+        host.RunFor(0.75f);
+        Assert.All(pins, p => Assert.True(p.IsSleeping(), $"{p.name} is awake"));
+    }
+
+    [Fact]
     public void ABallThrownAtEightMetresASecondKnocksMostPinsOver()
     {
         var ball = new GameObject("Ball") { tag = "Ball" };
