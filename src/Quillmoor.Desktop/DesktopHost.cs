@@ -48,7 +48,6 @@ internal sealed class DesktopHost(int width, int height)
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 renderer.BeginFrame(capture: last);
                 DesktopInput.Poll();
-                LabKeys.Poll();
                 Engine.Engine.Render = draw;
                 Engine.Engine.Tick(dt);
                 renderer.EndFrame();

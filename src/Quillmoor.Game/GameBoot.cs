@@ -15,8 +15,11 @@ public static class GameBoot
         Storage.StorageContent.Register();
         Content.LanguageContent.Register();
         Framework.ToastTemplates.Register();
+        Framework.GameSounds.Register();
         BotManager.RegisterSeed();
+        Physics.settings = Lane.PhysicsTuning;
         Data.DesignArtContent.Register();
+        Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
 
         SceneManager.Register(FirstScene, () =>

@@ -2,32 +2,56 @@ using System.Numerics;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game.Dev.Tests;
 
 public class PhysicsLabTests
 {
-    [Fact]
-    public void TheLabThrowsItsBallIntoThePinsAndThrowsAgainOnRequest()
+    public enum Ask { Space, R, Click, OtherKey }
+
+    [Theory]
+    [InlineData(Ask.Space, true)]
+    [InlineData(Ask.R, true)]
+    [InlineData(Ask.Click, true)]
+    [InlineData(Ask.OtherKey, false)]
+    public void TheLabThrowsItsBallIntoThePinsAndThrowsAgainOnSpaceROrAClick(Ask ask, bool throwsAgain)
     {
         using var host = new EngineTestHost();
-        PhysicsLab.Register();
+        GameBoot.Register();
         Assert.Null(host.LoadScene(PhysicsLab.SceneName).error);
         var pins = GameObject.FindGameObjectsWithTag("Pin");
-        Assert.Equal(10, pins.Length);
+        Assert.Equal(PinRack.Count, pins.Length);
         Assert.NotNull(GameObject.FindWithTag("nen"));
         var ball = GameObject.Find("Ball")!.transform;
+        var thrower = GameObject.Find("Thrower")!.GetComponent<PhysicsLabThrower>()!;
 
         host.RunFor(4f);
-        Assert.True(ball.position.Z > PhysicsLab.HeadPinZ - 0.5f, $"ball at {ball.position}");
-        int down = pins.Count(p => p.transform.up.Y < 0.95f);
+        Assert.True(ball.position.Z > Lane.HeadPinZ - 0.5f, $"ball at {ball.position}");
+        int down = pins.Count(p => !PinRack.Standing(p.transform));
         Assert.True(down >= 5, $"{down} pins down");
+        Assert.Equal(1, thrower.throws);
 
-        PhysicsLab.Rethrow();
-        host.Step();
-        host.Step();
-        Assert.True(ball.position.Z < 1f, $"ball at {ball.position}");
-        Assert.All(pins, p => Assert.True(p.transform.up.Y > 0.99f));
+        switch (ask)
+        {
+            case Ask.Space: host.PressKey(KeyCode.Space); break;
+            case Ask.R: host.PressKey(KeyCode.R); break;
+            case Ask.Click: host.Click(new Vector2(640, 360)); break;
+            case Ask.OtherKey: host.PressKey(KeyCode.A); break;
+        }
+        if (throwsAgain)
+        {
+            Assert.Equal(2, thrower.throws);
+            Assert.True(ball.position.Z < 1f, $"ball at {ball.position}");
+            Assert.All(pins, p => Assert.True(p.transform.up.Y > 0.99f));
+        }
+        else
+        {
+            Assert.Equal(1, thrower.throws);
+            Assert.True(ball.position.Z > Lane.HeadPinZ - 0.5f, $"ball at {ball.position}");
+        }
+        // The crash is the game's sound, there once the game has started.
+        Assert.False(host.Logged("No sound named"));
         Assert.Equal(0, host.Errors);
     }
 }

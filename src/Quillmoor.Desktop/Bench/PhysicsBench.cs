@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Dev;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Desktop;
 
@@ -13,7 +14,8 @@ internal static class PhysicsBench
     static Rigidbody Load()
     {
         Engine.Engine.Reset();
-        PhysicsLab.Register();
+        // What the game sets at start-up: its physics tuning, its sounds and the lab among its scenes.
+        GameBoot.Register();
         SceneManager.LoadScene(PhysicsLab.SceneName);
         Engine.Engine.Tick(Dt);
         // Build the bodies (hull shapes take a while) before anything is timed.
@@ -35,7 +37,7 @@ internal static class PhysicsBench
         long rollStart = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
         Benchmarks.Print("allocated per frame while the ball rolls", (GC.GetAllocatedBytesForCurrentThread() - rollStart) / 60.0, "bytes");
-        while (ball.transform.position.Z < PhysicsLab.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
+        while (ball.transform.position.Z < Lane.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
         var step = PhysicsWorld.Step;
         const int n = 60;
         double total = 0, worst = 0;
@@ -58,7 +60,7 @@ internal static class PhysicsBench
         for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
         sw.Stop();
         int fallen = 0;
-        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (pin.transform.up.Y < 0.95f) fallen++;
+        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (!PinRack.Standing(pin.transform)) fallen++;
         Benchmarks.Print("8-second throw simulated headless (480 frames)", sw.Elapsed.TotalMilliseconds, "ms");
         Benchmarks.Print("speed against real time", 8.0 / sw.Elapsed.TotalSeconds, "x");
         Benchmarks.Print("pins down after the throw", fallen, "pins");

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Paints the game's pictures in code: rounded panels and circles with nine-slice borders, gradients and
-/// outlined glyph icons. Shapes are signed distance functions sampled once per pixel with a one-pixel
+/// Paints pictures in code: rounded panels and circles with nine-slice borders, gradients and outlined
+/// shapes. Shapes are signed distance functions sampled once per pixel with a one-pixel
 /// soft edge, so they stay smooth at any size they are made for.
 /// </summary>
 public static class Painter
@@ -79,6 +79,21 @@ public static class Painter
             }
         t.Apply();
         return t;
+    }
+
+    /// <summary>
+    /// A square picture of a shape given in a -1..1 square with y up (its signed distance in that square's
+    /// units), filling the given share of the picture, filled and outlined as in <see cref="Paint"/>.
+    /// </summary>
+    public static Texture PaintShape(int size, string name, Func<Vector2, float> shape, float scale, Color fill, Color outline, float outlineWidth)
+    {
+        float k = size / 2f;
+        return Paint(size, size, name, p =>
+        {
+            // The texture's rows go down.
+            var q = new Vector2((p.X - k) / k, (k - p.Y) / k) / scale;
+            return shape(q) * k * scale;
+        }, fill, outline, outlineWidth);
     }
 
     public static float RoundBox(Vector2 p, Vector2 halfSize, float radius)

@@ -150,5 +150,7 @@ public static class Resources
     internal static void Reset()
     {
         lock (gate) { entries.Clear(); providers.Clear(); }
+        // The icon source is content the game installs, like the entries.
+        Icons.Reset();
     }
 }

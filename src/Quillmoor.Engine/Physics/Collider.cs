@@ -147,12 +147,13 @@ public sealed class CylinderCollider : Collider
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion axes)
     {
         offset = Vector3.Zero; axes = Quaternion.Identity;
-        return new CylinderShape(Positive(r * MaxAbs(scale.X, scale.Z)), Positive(h * MathF.Abs(scale.Y)));
+        // Jitter takes the height first.
+        return new CylinderShape(Positive(h * MathF.Abs(scale.Y)), Positive(r * MaxAbs(scale.X, scale.Z)));
     }
 }
 
 /// <summary>
-/// The convex hull of a set of points in the object's frame (a pin's lathe profile, a mesh's vertices).
+/// The convex hull of a set of points in the object's frame (a turned profile's rings, a mesh's vertices).
 /// With hullTriangles (indices into points, three per face, covering the hull's surface) the collider
 /// uses a hull shape that finds support points by walking its faces, much faster than a plain point cloud.
 /// </summary>

@@ -9,6 +9,13 @@ public static class Physics
 
     public static Vector3 gravity { get => PhysicsWorld.Gravity; set => PhysicsWorld.Gravity = value; }
 
+    /// <summary>How the world steps (substeps, sleep, contact points); a reset brings back the defaults.</summary>
+    public static PhysicsSettings settings
+    {
+        get => PhysicsWorld.Settings;
+        set => PhysicsWorld.Settings = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
     /// <summary>Whether rays hit trigger colliders.</summary>
     public static bool queriesHitTriggers { get; set; } = true;
 

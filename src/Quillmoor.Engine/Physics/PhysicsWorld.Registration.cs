@@ -16,7 +16,7 @@ internal static partial class PhysicsWorld
         b.AffectedByGravity = rb.useGravity;
         b.EnableCcd = rb.collisionDetectionMode != CollisionDetectionMode.Discrete;
         b.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
-        b.DeactivationTime = SleepDelay;
+        b.DeactivationTime = settings.SleepDelay;
         rb.body = b;
         rb.shapesDirty = true;
         rb.dampingDt = 0;

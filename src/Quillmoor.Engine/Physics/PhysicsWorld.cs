@@ -10,7 +10,7 @@ namespace Quillmoor.Engine;
 /// The Jitter2 world behind the engine's bodies and colliders: builds bodies and shapes from components,
 /// steps at the engine's fixed step, writes poses back and turns Jitter's arbiters into contact hooks,
 /// dispatched after the step. Structure changes (a collider added, an object activated) are gathered and
-/// applied before the next step or query. This file holds the world's state, its tuning and its
+/// applied before the next step or query. This file holds the world's state, its settings and its
 /// lifetime; the other parts are registration, building, stepping, contacts and queries.
 /// </summary>
 internal static partial class PhysicsWorld
@@ -18,8 +18,6 @@ internal static partial class PhysicsWorld
     // ---------------------------------------------------------------- tuning
 
     static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
-    /// <summary>Substeps per fixed step: thin pins and a fast ball stay stable and do not pass through each other.</summary>
-    internal const int Substeps = 4;
     /// <summary>Jitter's default sleep threshold (0.1 per second), squared.</summary>
     const float WakeSpeed2 = 0.01f;
     /// <summary>A kinematic body moved further than this in one step is placed there, not swept.</summary>
@@ -27,10 +25,6 @@ internal static partial class PhysicsWorld
 
     /// <summary>Slots of the broad phase's pair table in a new world; it grows by itself as pairs come.</summary>
     internal const int PairSlots = 1024;
-    /// <summary>Settled pins and balls rest after half a second, so a finished throw costs almost nothing.</summary>
-    static readonly TimeSpan SleepDelay = TimeSpan.FromSeconds(0.5);
-    /// <summary>The extra manifold points cost about a tenth of a step and the pins stand as well without them.</summary>
-    const bool AuxiliaryContactPoints = false;
 
     // ---------------------------------------------------------------- state
 
@@ -51,6 +45,7 @@ internal static partial class PhysicsWorld
     static int nextId;
     static bool firstSubstep;
     static Vector3 gravity = DefaultGravity;
+    static PhysicsSettings settings = new();
 
     internal static World World => world ??= CreateWorld();
     internal static bool HasWorld => world is not null;
@@ -63,13 +58,27 @@ internal static partial class PhysicsWorld
         set { gravity = value; if (world is not null) world.Gravity = value; }
     }
 
+    /// <summary>Applies at once to the world and its bodies, if there are any yet.</summary>
+    internal static PhysicsSettings Settings
+    {
+        get => settings;
+        set
+        {
+            settings = value;
+            if (world is null) return;
+            world.SubstepCount = value.Substeps;
+            world.EnableAuxiliaryContactPoints = value.AuxiliaryContactPoints;
+            foreach (var rb in bodies) if (rb.body is { } b) b.DeactivationTime = value.SleepDelay;
+        }
+    }
+
     static World CreateWorld()
     {
         var w = new World
         {
             Gravity = gravity,
-            SubstepCount = Substeps,
-            EnableAuxiliaryContactPoints = AuxiliaryContactPoints,
+            SubstepCount = settings.Substeps,
+            EnableAuxiliaryContactPoints = settings.AuxiliaryContactPoints,
             NarrowPhaseFilter = new TriggerFilter(),
         };
         w.PreSubStep += CombineMaterials;
@@ -100,6 +109,7 @@ internal static partial class PhysicsWorld
         events.Clear(); ended.Clear(); building.Clear();
         structureDirty = false; stepIndex = 0; nextId = 0;
         gravity = DefaultGravity;
+        settings = new PhysicsSettings();
         Physics.queriesHitTriggers = true;
         ColliderPointer.Reset();
     }

@@ -59,6 +59,15 @@ public sealed class EngineTestHost : IDisposable
     /// <summary>Holds (true) or lets go of (false) a mouse button; the next Step reads it.</summary>
     public void MouseButton(int button, bool held) => Input.Host.SetButton(button, held);
 
+    /// <summary>Presses a key and lets it go a frame later, stepping both frames.</summary>
+    public void PressKey(KeyCode key, float realDelta = Frame)
+    {
+        Input.Host.SetKey(key, true);
+        Step(realDelta);
+        Input.Host.SetKey(key, false);
+        Step(realDelta);
+    }
+
     /// <summary>Loads a scene and steps until it is done; returns the operation.</summary>
     public AsyncOperation LoadScene(string name, int maxFrames = 100)
     {

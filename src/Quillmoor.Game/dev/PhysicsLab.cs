@@ -6,32 +6,14 @@ namespace Quillmoor.Game.Dev;
 
 /// <summary>
 /// A development scene for the 3D layer: a lane in real sizes (metres, kilograms) with gutters, a pin
-/// deck, a pit and ten pins on the standard triangle; a ball is thrown down it, and again on request or
-/// after the last one settled.
+/// deck, a pit and ten pins on the standard triangle; a ball is thrown down it, and again on space, R or a
+/// click, or after the last one settled.
 /// </summary>
 public static class PhysicsLab
 {
     public const string SceneName = "PhysicsLab";
-    public const float LaneWidth = 1.0541f, HeadPinZ = 18.29f, PinSpacing = 0.3048f;
-    public const float BallRadius = 0.108f, BallMass = 7f;
-
-    static bool rethrow;
 
     public static void Register() => SceneManager.Register(SceneName, Build);
-
-    /// <summary>The host calls this on a key or click; the lab throws again at its next frame.</summary>
-    public static void Rethrow() => rethrow = true;
-
-    internal static bool TakeRethrow()
-    {
-        bool r = rethrow;
-        rethrow = false;
-        return r;
-    }
-
-    static readonly PhysicsMaterial Oiled = new("oiled lane", 0.04f, 0f) { frictionCombine = PhysicMaterialCombine.Minimum };
-    static readonly PhysicsMaterial Deck = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
-    static readonly PhysicsMaterial Wood = new("pin", 0.4f, 0.2f);
 
     static void Build()
     {
@@ -41,13 +23,13 @@ public static class PhysicsLab
         var wall = new Material("kickback", new Vector4(0.22f, 0.2f, 0.3f, 1f), 0.1f);
         var approach = new Material("approach", new Vector4(0.78f, 0.62f, 0.42f, 1f), 0.2f);
 
-        Block("Lane", "nen", new Vector3(0, -0.025f, 8.95f), new Vector3(LaneWidth, 0.05f, 18.4f), wood, Oiled);
-        Block("Pin deck", "nen", new Vector3(0, -0.025f, 18.8f), new Vector3(LaneWidth, 0.05f, 1.3f), wood, Deck);
-        Block("Approach", "Untagged", new Vector3(0, -0.025f, -2.6f), new Vector3(LaneWidth + 0.6f, 0.05f, 4.8f), approach, null);
+        Block("Lane", "nen", new Vector3(0, -0.025f, 8.95f), new Vector3(Lane.Width, 0.05f, 18.4f), wood, Lane.Oiled);
+        Block("Pin deck", "nen", new Vector3(0, -0.025f, 18.8f), new Vector3(Lane.Width, 0.05f, 1.3f), wood, Lane.Deck);
+        Block("Approach", "Untagged", new Vector3(0, -0.025f, -2.6f), new Vector3(Lane.Width + 0.6f, 0.05f, 4.8f), approach, null);
         foreach (float side in new[] { -1f, 1f })
         {
-            Block(side < 0 ? "Left gutter" : "Right gutter", "Gutter", new Vector3(side * (LaneWidth * 0.5f + 0.12f), -0.09f, 9.7f), new Vector3(0.24f, 0.05f, 19.9f), dark, null);
-            Block(side < 0 ? "Left kickback" : "Right kickback", "Untagged", new Vector3(side * (LaneWidth * 0.5f + 0.3f), 0.35f, 19.4f), new Vector3(0.12f, 0.8f, 2.6f), wall, null);
+            Block(side < 0 ? "Left gutter" : "Right gutter", "Gutter", new Vector3(side * (Lane.Width * 0.5f + 0.12f), -0.09f, 9.7f), new Vector3(0.24f, 0.05f, 19.9f), dark, null);
+            Block(side < 0 ? "Left kickback" : "Right kickback", "Untagged", new Vector3(side * (Lane.Width * 0.5f + 0.3f), 0.35f, 19.4f), new Vector3(0.12f, 0.8f, 2.6f), wall, null);
         }
         Block("Pit", "Pit", new Vector3(0, -0.55f, 20.4f), new Vector3(2.2f, 0.1f, 1.2f), pitMat, null);
         Block("Cushion", "Untagged", new Vector3(0, 0.3f, 21.05f), new Vector3(2.2f, 1.8f, 0.1f), pitMat, null);
@@ -55,43 +37,29 @@ public static class PhysicsLab
         var pinMat = new Material("pin", new Vector4(0.96f, 0.95f, 0.92f, 1f), 0.7f, 64f);
         var band = new Material("pin band", new Vector4(0.85f, 0.1f, 0.12f, 1f), 0.5f, 48f);
         var bandMesh = Mesh.Cylinder(0.0242f, 0.011f, 24);
-        var pins = new List<Rigidbody>();
-        for (int row = 0; row < 4; row++)
-            for (int i = 0; i <= row; i++)
+        var pins = PinRack.Build(pin =>
+        {
+            var r = pin.AddComponent<MeshRenderer>();
+            r.mesh = PinShape.Mesh;
+            r.sharedMaterial = pinMat;
+            foreach (float y in new[] { 0.232f, 0.25f })
             {
-                var pin = new GameObject("Pin " + (pins.Count + 1)) { tag = "Pin" };
-                pin.transform.position = new Vector3((i - row * 0.5f) * PinSpacing, 0, HeadPinZ + row * PinSpacing * 0.8660254f);
-                var r = pin.AddComponent<MeshRenderer>();
-                r.mesh = PinShape.Mesh;
-                r.sharedMaterial = pinMat;
-                var hull = pin.AddComponent<ConvexCollider>();
-                hull.points = PinShape.HullPoints;
-                hull.hullTriangles = PinShape.HullTriangles;
-                hull.sharedMaterial = Wood;
-                var rb = pin.AddComponent<Rigidbody>();
-                rb.mass = PinShape.Mass;
-                foreach (float y in new[] { 0.232f, 0.25f })
-                {
-                    var stripe = new GameObject("Band");
-                    stripe.transform.SetParent(pin.transform, false);
-                    stripe.transform.localPosition = new Vector3(0, y, 0);
-                    var sr = stripe.AddComponent<MeshRenderer>();
-                    sr.mesh = bandMesh;
-                    sr.sharedMaterial = band;
-                    sr.castShadows = false;
-                }
-                pins.Add(rb);
+                var stripe = new GameObject("Band");
+                stripe.transform.SetParent(pin.transform, false);
+                stripe.transform.localPosition = new Vector3(0, y, 0);
+                var sr = stripe.AddComponent<MeshRenderer>();
+                sr.mesh = bandMesh;
+                sr.sharedMaterial = band;
+                sr.castShadows = false;
             }
+        });
 
         var ball = new GameObject("Ball") { tag = "Ball" };
-        ball.transform.position = new Vector3(0.08f, BallRadius, 0);
+        ball.transform.position = new Vector3(0.08f, Lane.BallRadius, 0);
         var br = ball.AddComponent<MeshRenderer>();
-        br.mesh = Mesh.Sphere(BallRadius, 20, 32);
+        br.mesh = Mesh.Sphere(Lane.BallRadius, 20, 32);
         br.sharedMaterial = new Material("ball", new Vector4(0.12f, 0.2f, 0.62f, 1f), 0.9f, 96f);
-        ball.AddComponent<SphereCollider>().radius = BallRadius;
-        var body = ball.AddComponent<Rigidbody>();
-        body.mass = BallMass;
-        body.collisionDetectionMode = CollisionDetectionMode.ContinuousDynamic;
+        var body = Lane.AddBallBody(ball);
         var trail = new GameObject("Trail");
         trail.transform.SetParent(ball.transform, false);
         var sparkle = trail.AddComponent<ParticleEffect>();
@@ -111,7 +79,6 @@ public static class PhysicsLab
         burst.startSpeed = 2.2f;
         burst.spreadAngle = 70f;
         ball.AddComponent<PhysicsLabBall>().burst = burst;
-        SoundLibrary.Register("pin crash", SoundSynth.PinCrash());
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         cam.transform.position = new Vector3(0, 0.62f, -1.7f);

@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Dev;
 
@@ -19,6 +20,6 @@ public sealed class PhysicsLabBall : MonoBehaviour
             burst.transform.position = collision.contactCount > 0 ? collision.GetContact(0).point : transform.position;
             burst.Play();
         }
-        SoundLibrary.Play("pin crash");
+        SoundLibrary.Play(GameSounds.PinCrash);
     }
 }

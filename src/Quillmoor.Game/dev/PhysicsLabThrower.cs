@@ -24,7 +24,8 @@ public sealed class PhysicsLabThrower : MonoBehaviour
 
     protected override void Update()
     {
-        if (PhysicsLab.TakeRethrow() || Time.time - thrownAt > 9f) { ResetLane(); Throw(); }
+        bool asked = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.R) || Input.GetMouseButtonDown(0);
+        if (asked || Time.time - thrownAt > 9f) { ResetLane(); Throw(); }
     }
 
     void ResetLane()

@@ -122,6 +122,26 @@ public class AssetTests : UiFixture
     }
 
     [Fact]
+    public void AnInstalledIconSourceDrawsEveryPathButTheWidgetPiecesUntilTheEngineResets()
+    {
+        var drawn = Painter.White("drawn");
+        var asked = new List<string>();
+        Icons.Source = path => { asked.Add(path); return path.EndsWith("mine", StringComparison.Ordinal) ? drawn : null; };
+
+        Assert.Same(drawn, Resources.Load<Sprite>("Icons/Mine"));
+        // A path the source declines still gets the placeholder; the widget pieces never reach the source.
+        var other = Resources.Load<Sprite>("Icons/other");
+        Assert.NotSame(drawn, other);
+        Assert.True(other!.AlphaAt(0.5f, 0.5f) > 0.9f);
+        Assert.True(Resources.Load<Sprite>("ui/panel")!.hasBorder);
+        Assert.Equal(["icons/mine", "icons/other"], asked);
+
+        Engine.Reset();
+        Assert.Null(Icons.Source);
+        Assert.NotSame(drawn, Resources.Load<Sprite>("Icons/Mine"));
+    }
+
+    [Fact]
     public void PanelsSliceAndTheirBordersKeepTheirSize()
     {
         var panel = Resources.Load<Sprite>("ui/panel")!;

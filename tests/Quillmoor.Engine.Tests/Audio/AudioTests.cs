@@ -29,15 +29,17 @@ public class AudioTests
     public void TheLibraryPlaysNamedSoundsSilentlyHeadlessAndStopsThemAll()
     {
         using var host = new EngineTestHost();
-        SoundLibrary.Register("pin crash", SoundSynth.PinCrash());
-        int v = SoundLibrary.Play("pin crash");
+        SoundLibrary.Register("knock", AudioClip.Create("knock", 0.9f, t => SoundSynth.Sine(t, 420f) * SoundSynth.Decay(t, 7f)));
+        int v = SoundLibrary.Play("knock");
         Assert.NotEqual(0, v);
         Assert.True(AudioOutput.Backend.IsPlaying(v));
         host.RunFor(1f);
         Assert.False(AudioOutput.Backend.IsPlaying(v));
 
         var src = new GameObject("Music").AddComponent<AudioSource>();
-        src.clip = SoundSynth.Rumble(0.5f);
+        var hum = SoundSynth.LowPass(0.04f);
+        var noise = SoundSynth.Noise(7);
+        src.clip = AudioClip.Create("hum", 0.5f, t => hum(noise()));
         src.loop = true;
         src.outputAudioMixerGroup = AudioMixer.main.FindGroup("Music");
         src.Play();
@@ -51,13 +53,26 @@ public class AudioTests
     }
 
     [Fact]
-    public void SynthesisedClipsStayInRange()
+    public void NoiseRepeatsBySeedAndTheLowPassSettlesOnItsInputWithoutOvershoot()
     {
-        foreach (var clip in new[] { SoundSynth.Rumble(), SoundSynth.PinCrash(), SoundSynth.Click(), SoundSynth.Jingle() })
+        var a = SoundSynth.Noise(3);
+        var b = SoundSynth.Noise(3);
+        var c = SoundSynth.Noise(4);
+        var first = Enumerable.Range(0, 1000).Select(_ => a()).ToArray();
+        Assert.Equal(first, Enumerable.Range(0, 1000).Select(_ => b()));
+        Assert.NotEqual(first, Enumerable.Range(0, 1000).Select(_ => c()));
+        Assert.All(first, x => Assert.InRange(x, -1f, 1f));
+        Assert.Contains(first, x => x < -0.5f);
+        Assert.Contains(first, x => x > 0.5f);
+
+        var low = SoundSynth.LowPass(0.1f);
+        float prev = 0;
+        for (int i = 0; i < 200; i++)
         {
-            Assert.True(clip.length > 0.02f, clip.name);
-            Assert.All(clip.samples, s => Assert.InRange(s, -1f, 1f));
-            Assert.Contains(clip.samples, s => MathF.Abs(s) > 0.05f);
+            float y = low(1f);
+            Assert.InRange(y, prev, 1f);
+            prev = y;
         }
+        Assert.True(prev > 0.99f, $"settled at {prev}");
     }
 }

@@ -18,13 +18,7 @@ public static class DesignArtPainter
     public static Sprite? Icon(string name, string shape, string glyph, Color fill)
     {
         if (!Shapes.TryGetValue(shape, out var sdf)) return null;
-        float k = IconSize / 2f;
-        var tex = Painter.Paint(IconSize, IconSize, name, p =>
-        {
-            // Shapes live in a -1..1 square with y up; texture rows go down.
-            var q = new Vector2((p.X - k) / k, (k - p.Y) / k) / 0.9f;
-            return sdf(q) * k * 0.9f;
-        }, fill, Ink, IconSize * 0.045f);
+        var tex = Painter.PaintShape(IconSize, name, sdf, 0.9f, fill, Ink, IconSize * 0.045f);
         Glyph(tex, glyph, IconSize / 2, IconSize / 2 + (shape == "pin" ? 14 : 0), 5);
         tex.Apply();
         var sprite = Sprite.Create(tex);
@@ -131,44 +125,24 @@ public static class DesignArtPainter
         ['$'] = ["  #  ", " ####", "# #  ", " ### ", "  # #", "#### ", "  #  "],
     };
 
-    // ---- shapes, signed distances in a -1..1 square with y up (negative inside)
-
-    static float Circle(Vector2 p, float r) => p.Length() - r;
-    static float Box(Vector2 p, float w, float h, float r) => Painter.RoundBox(p, new Vector2(w, h), r);
-    static float Union(float a, float b) => MathF.Min(a, b);
-    static float Cut(float a, float b) => MathF.Max(a, -b);
-    static Vector2[] Poly(params float[] xy)
-    {
-        var v = new Vector2[xy.Length / 2];
-        for (int i = 0; i < v.Length; i++) v[i] = new Vector2(xy[2 * i], xy[2 * i + 1]);
-        return v;
-    }
-
-    static readonly Vector2[] GemPts = Poly(-0.55f, 0.75f, 0.55f, 0.75f, 0.95f, 0.25f, 0f, -0.9f, -0.95f, 0.25f);
-    static readonly Vector2[] BoltPts = Poly(0.2f, 0.95f, -0.6f, -0.1f, -0.05f, -0.1f, -0.25f, -0.95f, 0.6f, 0.15f, 0.05f, 0.15f);
-    static readonly Vector2[] ShieldPts = Poly(-0.8f, 0.85f, 0.8f, 0.85f, 0.8f, 0.1f, 0f, -0.95f, -0.8f, 0.1f);
-    static readonly Vector2[] CrownPts = Poly(-0.9f, -0.6f, 0.9f, -0.6f, 0.9f, 0.7f, 0.45f, 0.15f, 0f, 0.8f, -0.45f, 0.15f, -0.9f, 0.7f);
-    static readonly Vector2[] RibbonPts = Poly(-0.45f, 0.95f, -0.1f, 0.95f, 0f, 0.3f, 0.1f, 0.95f, 0.45f, 0.95f, 0.25f, 0.2f, -0.25f, 0.2f);
+    // ---- shapes (ArtShapes), at the proportions the design art draws them
 
     static readonly Dictionary<string, Func<Vector2, float>> Shapes = new(StringComparer.Ordinal)
     {
-        ["coin"] = p => Cut(Circle(p, 0.95f), MathF.Abs(p.Length() - 0.7f) - 0.03f),
-        ["gem"] = p => Painter.Polygon(p, GemPts),
-        ["ticket"] = p => Cut(Cut(Box(p, 0.95f, 0.55f, 0.1f), Circle(p - new Vector2(-0.95f, 0), 0.22f)), Circle(p - new Vector2(0.95f, 0), 0.22f)),
-        ["card"] = p => Box(p, 0.68f, 0.92f, 0.14f),
-        ["shield"] = p => Painter.Polygon(p, ShieldPts),
-        ["circle"] = p => Circle(p, 0.9f),
-        ["crown"] = p => Painter.Polygon(p, CrownPts),
-        ["bolt"] = p => Painter.Polygon(p, BoltPts),
-        ["ball"] = p => Cut(Cut(Cut(Circle(p, 0.93f), Circle(p - new Vector2(-0.22f, 0.55f), 0.1f)),
-            Circle(p - new Vector2(0.05f, 0.62f), 0.1f)), Circle(p - new Vector2(-0.05f, 0.3f), 0.1f)),
-        ["pin"] = p => Union(Union(Circle(p - new Vector2(0, 0.62f), 0.3f), Box(p - new Vector2(0, 0.2f), 0.14f, 0.3f, 0.1f)),
-            Circle(new Vector2(p.X, (p.Y + 0.35f) * 0.75f), 0.5f)),
-        ["badge"] = p => Box(p, 0.85f, 0.85f, 0.3f),
-        ["roundrect"] = p => Box(p, 0.92f, 0.92f, 0.25f),
-        ["chest"] = p => Cut(Box(p - new Vector2(0, -0.15f), 0.95f, 0.65f, 0.12f), Box(p - new Vector2(0, 0.12f), 0.95f, 0.03f, 0f)),
-        ["gift"] = p => Cut(Union(Box(p - new Vector2(0, -0.25f), 0.8f, 0.6f, 0.08f), Box(p - new Vector2(0, 0.45f), 0.95f, 0.18f, 0.06f)),
-            Box(p - new Vector2(0, 0.23f), 0.95f, 0.03f, 0f)),
-        ["medal"] = p => Union(Circle(p - new Vector2(0, -0.25f), 0.68f), Painter.Polygon(p, RibbonPts)),
+        ["coin"] = ArtShapes.Coin(0.7f, 0.03f),
+        ["gem"] = ArtShapes.Gem(0.55f, 0.75f, 0.95f, 0.25f),
+        ["ticket"] = ArtShapes.Ticket,
+        ["card"] = ArtShapes.Card,
+        ["shield"] = ArtShapes.Shield(0.8f, 0.1f),
+        ["circle"] = p => ArtShapes.Circle(p, 0.9f),
+        ["crown"] = ArtShapes.Crown,
+        ["bolt"] = ArtShapes.Bolt(0.95f),
+        ["ball"] = ArtShapes.Ball(0.93f, (new(-0.22f, 0.55f), 0.1f), (new(0.05f, 0.62f), 0.1f), (new(-0.05f, 0.3f), 0.1f)),
+        ["pin"] = ArtShapes.PinRounded,
+        ["badge"] = ArtShapes.Badge,
+        ["roundrect"] = ArtShapes.RoundRect,
+        ["chest"] = ArtShapes.Chest,
+        ["gift"] = ArtShapes.GiftWithLid,
+        ["medal"] = ArtShapes.Medal,
     };
 }
