@@ -42,6 +42,7 @@ public enum MessageKind : byte
     ErrorInfo = 81,       // text
     Cancelled = 82,       // request
     RoomFlags = 83,       // open, visible
+    RoomMember = 84,      // actor, nickname, properties: the members already there, just before RoomJoined
 }
 
 /// <summary>Our failure codes, each with a short English message.</summary>
