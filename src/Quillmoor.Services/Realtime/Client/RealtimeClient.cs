@@ -96,7 +96,12 @@ public sealed partial class RealtimeClient
         if (State != ClientState.Disconnected || Transports is null) return false;
         if (Regions.Resolve(Region) is null) return false;
         held.Clear();
-        transport = Transports();
+        try { transport = Transports(); }
+        catch (Exception ex) when (ex is InvalidOperationException or System.Net.Sockets.SocketException)
+        {
+            Engine.Log.Warning("Realtime client: cannot connect, " + ex.Message);
+            return false;
+        }
         State = ClientState.Connecting;
         return true;
     }

@@ -1,0 +1,63 @@
+using Quillmoor.Engine;
+using Quillmoor.Services.Realtime;
+
+namespace Quillmoor.Services.Testing;
+
+/// <summary>
+/// An in-memory server for tests of code that uses the process's client: it pumps itself at every frame
+/// start, just before the client's Service, so each EngineTestHost.Step moves its messages (a round trip
+/// per frame). Scripted peers are serviced in the same pump.
+/// </summary>
+public sealed class MemoryRealtimeRig : IDisposable
+{
+    public MemoryNetwork Network { get; } = new();
+    public RealtimeServer Server { get; }
+    /// <summary>The real time the server's rate limit reads; tests move it with the host's frames.</summary>
+    public double Now { get; set; }
+    readonly List<ScriptedPeer> peers = new();
+    bool disposed;
+
+    public MemoryRealtimeRig(RealtimeLimits? limits = null)
+    {
+        Server = new RealtimeServer(Network.Server, limits, () => Now);
+        RealtimeService.Transports = Connect;
+        RealtimeService.BeforeService += Pump;
+        Engine.Engine.Resetting += Dispose;
+    }
+
+    MemoryClientTransport Connect() => Network.Connect();
+
+    /// <summary>The link id of the process client's connection, for the network's knobs.</summary>
+    public int LastConnection { get; private set; }
+
+    public ScriptedPeer AddPeer(string nickname = "peer")
+    {
+        var peer = new ScriptedPeer(this, nickname);
+        peers.Add(peer);
+        return peer;
+    }
+
+    internal MemoryClientTransport ConnectPeer() => Network.Connect();
+
+    /// <summary>Moves everything once across: client to server, the server, server to client, the peers, and their sends back to the server.</summary>
+    public void Pump()
+    {
+        if (disposed) return;
+        Now = Time.unscaledTimeAsDouble;
+        Network.Pump();
+        Server.Pump();
+        Network.Pump();
+        foreach (var p in peers) p.Client.Service();
+        Network.Pump();
+        Server.Pump();
+        Network.Pump();
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Engine.Engine.Resetting -= Dispose;
+        RealtimeService.BeforeService -= Pump;
+    }
+}
