@@ -27,9 +27,6 @@ public sealed class MemoryRealtimeRig : IDisposable
 
     MemoryClientTransport Connect() => Network.Connect();
 
-    /// <summary>The link id of the process client's connection, for the network's knobs.</summary>
-    public int LastConnection { get; private set; }
-
     public ScriptedPeer AddPeer(string nickname = "peer")
     {
         var peer = new ScriptedPeer(this, nickname);
@@ -59,5 +56,17 @@ public sealed class MemoryRealtimeRig : IDisposable
         disposed = true;
         Engine.Engine.Resetting -= Dispose;
         RealtimeService.BeforeService -= Pump;
+        RealtimeService.Transports = null;
+    }
+
+    /// <summary>Pumps until the condition holds, at most the given number of times; false when it never did.</summary>
+    public bool PumpUntil(Func<bool> condition, int maxPumps = 50)
+    {
+        for (int i = 0; i < maxPumps; i++)
+        {
+            if (condition()) return true;
+            Pump();
+        }
+        return condition();
     }
 }
