@@ -294,33 +294,34 @@ public class ServerTests : IDisposable
         Assert.Equal("region", got.Last().Reason);
     }
 
-    public static TheoryData<string, Func<byte[]>> Offences => new()
+    public static TheoryData<string, Func<byte[][]>> Offences => new()
     {
-        { "tag", () => new byte[] { 1, 3, 42 } },
-        { "message size", () => new byte[20 * 1024] },
-        { "array size", () => Raw(new Message(MessageKind.RaiseEvent, 10, new int[300], 1), big: true) },
-        { "property count", () => Raw(new Message(MessageKind.SetPlayerProperties, Props(40), true), big: true) },
-        { "name length", () => Raw(new Message(MessageKind.SetNickname, new string('n', 65)), big: false) },
+        { "tag", () => new[] { new byte[] { 1, 3, 42 } } },
+        { "message size", () => new[] { new byte[20 * 1024] } },
+        { "array size", () => new[] { Raw(new Message(MessageKind.RaiseEvent, 10, new int[300], 1), big: true) } },
+        { "table size", () => new[] { Raw(new Message(MessageKind.SetPlayerProperties, Props(40), true), big: true) } },
+        { "property count", () => new[] { Raw(new Message(MessageKind.SetPlayerProperties, Props(20), true), false), Raw(new Message(MessageKind.SetPlayerProperties, Props(20, "q"), true), false) } },
+        { "name length", () => new[] { Raw(new Message(MessageKind.SetNickname, new string('n', 65)), big: false) } },
     };
 
-    static PropertyTable Props(int n)
+    static PropertyTable Props(int n, string prefix = "p")
     {
         var t = new PropertyTable();
-        for (int i = 0; i < n; i++) t.Set("p" + i, i);
+        for (int i = 0; i < n; i++) t.Set(prefix + i, i);
         return t;
     }
 
     static byte[] Raw(Message m, bool big) => m.Encode(big ? RealtimeLimits.Default with { ArrayEntries = 1000, TableEntries = 100 } : RealtimeLimits.Default);
 
     [Theory, MemberData(nameof(Offences))]
-    public void AnOffenderIsClosedWithOneLineAndTheOthersPlayOn(string rule, Func<byte[]> payload)
+    public void AnOffenderIsClosedWithOneLineAndTheOthersPlayOn(string rule, Func<byte[][]> payload)
     {
         var a = Host("r");
         var b = Ready("b"); b.Client.JoinRoom("r"); rig.PumpUntil(() => b.Client.InRoom);
         var raw = rig.Network.Connect();
         rig.Pump();
         raw.Send(new Message(MessageKind.Hello, "", "raw", new PropertyTable()).Encode(RealtimeLimits.Default));
-        raw.Send(payload());
+        foreach (var bytes in payload()) raw.Send(bytes);
         rig.Pump();
         var got = new List<TransportEvent>();
         raw.Poll(got);
