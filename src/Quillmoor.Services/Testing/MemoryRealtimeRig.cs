@@ -44,7 +44,7 @@ public sealed class MemoryRealtimeRig : IDisposable
         Network.Pump();
         Server.Pump();
         Network.Pump();
-        foreach (var p in peers) p.Client.Service();
+        foreach (var p in peers) p.Service();
         Network.Pump();
         Server.Pump();
         Network.Pump();

@@ -82,6 +82,15 @@ public sealed class UdpClientTransport : IClientTransport
         queue.Clear();
     }
 
+    /// <summary>Drops the socket with no goodbye, as a crashed process would (for tests).</summary>
+    public void Abort()
+    {
+        if (closed) return;
+        closed = true;
+        manager.Stop(false);
+        queue.Clear();
+    }
+
     public void Dispose() => Close();
 }
 
@@ -121,7 +130,10 @@ public sealed class UdpServerTransport : IServerTransport
     void OnRequest(ConnectionRequest request)
     {
         if (peers.Count >= maxConnections) { request.Reject(Encoding.UTF8.GetBytes("server-full")); return; }
-        if (request.AcceptIfKey(versionTag) is null) request.Reject(Encoding.UTF8.GetBytes("version"));
+        string? key = null;
+        try { key = request.Data.GetString(64); } catch (Exception ex) when (ex is ArgumentException or IndexOutOfRangeException or InvalidOperationException) { }
+        if (key == versionTag) request.Accept();
+        else request.Reject(Encoding.UTF8.GetBytes("version"));
     }
 
     public void Poll(List<TransportEvent> into)
@@ -159,6 +171,15 @@ public sealed class UdpServerTransport : IServerTransport
         foreach (var p in peers.Values) manager.DisconnectPeer(p, bye);
         peers.Clear();
         manager.Stop(true);
+    }
+
+    /// <summary>Closes the socket with no goodbyes, as a crash would; peers find out by their time-out.</summary>
+    public void Abort()
+    {
+        if (stopped) return;
+        stopped = true;
+        peers.Clear();
+        manager.Stop(false);
     }
 
     public void Dispose() => Stop();
