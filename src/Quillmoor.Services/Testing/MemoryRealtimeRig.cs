@@ -17,6 +17,9 @@ public sealed class MemoryRealtimeRig : IDisposable
     readonly List<ScriptedPeer> peers = new();
     bool disposed;
 
+    /// <summary>While set the server handles nothing: requests wait, as if it never answered.</summary>
+    public bool ServerPaused { get; set; }
+
     public MemoryRealtimeRig(RealtimeLimits? limits = null)
     {
         Server = new RealtimeServer(Network.Server, limits, () => Now);
@@ -25,7 +28,15 @@ public sealed class MemoryRealtimeRig : IDisposable
         Engine.Engine.Resetting += Dispose;
     }
 
-    MemoryClientTransport Connect() => Network.Connect();
+    MemoryClientTransport Connect()
+    {
+        var t = Network.Connect();
+        ClientConnection = t.Connection;
+        return t;
+    }
+
+    /// <summary>The link of the process client's latest connection, for the network's knobs.</summary>
+    public int ClientConnection { get; private set; }
 
     public ScriptedPeer AddPeer(string nickname = "peer")
     {
@@ -42,11 +53,11 @@ public sealed class MemoryRealtimeRig : IDisposable
         if (disposed) return;
         Now = Time.unscaledTimeAsDouble;
         Network.Pump();
-        Server.Pump();
+        if (!ServerPaused) Server.Pump();
         Network.Pump();
         foreach (var p in peers) p.Service();
         Network.Pump();
-        Server.Pump();
+        if (!ServerPaused) Server.Pump();
         Network.Pump();
     }
 

@@ -44,6 +44,16 @@ public sealed class MemoryNetwork
         }
     }
 
+    /// <summary>Messages from a link's client that the server has not handled yet.</summary>
+    public int WaitingAtServer(int connection)
+    {
+        if (Find(connection) is not { } l) return 0;
+        int n = 0;
+        foreach (var p in l.ToServer) if (p.Kind == TransportEventKind.Data) n++;
+        foreach (var e in l.ServerInbox) if (e.Kind == TransportEventKind.Data) n++;
+        return n;
+    }
+
     internal Link? Find(int id) => links.Find(l => l.Id == id);
 
     internal List<Link> Links => links;
