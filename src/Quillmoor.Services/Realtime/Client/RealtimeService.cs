@@ -24,10 +24,14 @@ public static class RealtimeService
         {
             if (client is not null) return client;
             client = new RealtimeClient { Transports = () => (Transports ?? throw new InvalidOperationException("No realtime transport"))() };
+            client.AddTarget(RealtimeScenes.Target);
             Engine.Engine.FrameStarted += Pump;
             return client;
         }
     }
+
+    /// <summary>The client when something made it, without making one.</summary>
+    public static RealtimeClient? Existing => client;
 
     /// <summary>Whether anything made the client this run.</summary>
     public static bool InUse => client is { State: not ClientState.Disconnected };
@@ -35,6 +39,7 @@ public static class RealtimeService
     static void Pump()
     {
         BeforeService?.Invoke();
+        RealtimeScenes.BeforeService();
         client?.Service();
     }
 
