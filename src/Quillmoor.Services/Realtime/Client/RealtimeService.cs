@@ -25,6 +25,7 @@ public static class RealtimeService
             if (client is not null) return client;
             client = new RealtimeClient { Transports = () => (Transports ?? throw new InvalidOperationException("No realtime transport"))() };
             client.AddTarget(RealtimeScenes.Target);
+            client.AddTarget(NetworkViewRegistry.Target);
             Engine.Engine.FrameStarted += Pump;
             return client;
         }
