@@ -27,6 +27,7 @@ public sealed class SignInOverlay : MonoBehaviour
         o.previewId = id ?? "100000000000000";
         o.Build(canvas);
         o.NameField!.text = name;
+        o.NameField.ActivateInputField();
         o.Refresh(name);
         return o;
     }
