@@ -93,6 +93,13 @@ public sealed class EngineTestHost : IDisposable
         Step(realDelta);
     }
 
+    /// <summary>Types the text into the focused field during the next frame, stepping it.</summary>
+    public void Type(string text, float realDelta = Frame)
+    {
+        Input.Host.AddText(text);
+        Step(realDelta);
+    }
+
     /// <summary>Clicks the centre of a UI element as it is laid out now.</summary>
     public void Click(RectTransform element, float realDelta = Frame)
     {
