@@ -9,15 +9,9 @@ public static class FreeGiftDI
 
     public static string GetPath() => "Free Gift";
 
-    static FreeGiftDm Load() => RecordStore.Load(GetPath(), () => new FreeGiftDm());
-    static void Save(FreeGiftDm dm) => RecordStore.Save(GetPath(), dm);
-
-    static void Change(Action<FreeGiftDm> change)
-    {
-        var dm = Load();
-        change(dm);
-        Save(dm);
-    }
+    static FreeGiftDm New() => new();
+    static FreeGiftDm Load() => RecordStore.Load(GetPath(), New);
+    static void Change(Action<FreeGiftDm> change) => RecordStore.Change(GetPath(), New, change);
 
     public static bool DaNhanQuaRateApp() => Load().NhanquaRateApp;
     public static void NhanQuaRateApp() => Change(dm => dm.NhanquaRateApp = true);

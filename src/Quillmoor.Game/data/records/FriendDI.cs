@@ -22,15 +22,19 @@ public static class FriendDI
         Save(dm);
     }
 
+    /// <summary>Empties a day's list that belongs to another day and dates it today; true when it did.</summary>
+    static bool StartToday(ref string date, List<string> list)
+    {
+        if (DateTimeExtension.IsToday(date)) return false;
+        list.Clear();
+        date = RecordStore.TodayText();
+        return true;
+    }
+
     public static void SendTymToFriendID(string friendID)
     {
         var dm = Load();
-        if (!DateTimeExtension.IsToday(dm.lastdaySendTym))
-        {
-            dm.listFriendGetgift.Clear();
-            dm.lastdaySendTym = RecordStore.TodayText();
-        }
-        else if (dm.listFriendGetgift.Count >= MaxTymPerDay)
+        if (!StartToday(ref dm.lastdaySendTym, dm.listFriendGetgift) && dm.listFriendGetgift.Count >= MaxTymPerDay)
         {
             ToastMultiple.Show_L("da gui du trong ngay", LanguageGroup.UI);
             return;
@@ -43,12 +47,7 @@ public static class FriendDI
     public static void GetTymFromFriendID(string friendID)
     {
         var dm = Load();
-        if (!DateTimeExtension.IsToday(dm.lastdayGetTym))
-        {
-            dm.listFriendReceivedGift.Clear();
-            dm.lastdayGetTym = RecordStore.TodayText();
-        }
-        else if (dm.listFriendReceivedGift.Count >= MaxTymPerDay)
+        if (!StartToday(ref dm.lastdayGetTym, dm.listFriendReceivedGift) && dm.listFriendReceivedGift.Count >= MaxTymPerDay)
         {
             ToastMultiple.Show_L("da nhan du trong ngay", LanguageGroup.UI);
             return;
@@ -67,24 +66,14 @@ public static class FriendDI
     public static List<string> GetlistSENDEDGiftToday()
     {
         var dm = Load();
-        if (!DateTimeExtension.IsToday(dm.lastdaySendTym))
-        {
-            dm.listFriendGetgift.Clear();
-            dm.lastdaySendTym = RecordStore.TodayText();
-            Save(dm);
-        }
+        if (StartToday(ref dm.lastdaySendTym, dm.listFriendGetgift)) Save(dm);
         return dm.listFriendGetgift;
     }
 
     public static List<string> GetlistRECEIVEDGiftToday()
     {
         var dm = Load();
-        if (!DateTimeExtension.IsToday(dm.lastdayGetTym))
-        {
-            dm.listFriendReceivedGift.Clear();
-            dm.lastdayGetTym = RecordStore.TodayText();
-            Save(dm);
-        }
+        if (StartToday(ref dm.lastdayGetTym, dm.listFriendReceivedGift)) Save(dm);
         return dm.listFriendReceivedGift;
     }
 

@@ -22,6 +22,14 @@ public static class RecordStore
 
     public static void Save(string path, object data) => UD.Save(path, data);
 
+    /// <summary>Loads the document, applies the change and saves it.</summary>
+    public static void Change<T>(string path, Func<T> factory, Action<T> change) where T : class
+    {
+        var dm = Load(path, factory);
+        change(dm);
+        Save(path, dm);
+    }
+
     public static void Post(object eventID) => EventDispatcher.Instance.PostEvent(eventID);
 
     /// <summary>The clock's time as the records store it, "dd-MM-yyyy HH:mm:ss".</summary>

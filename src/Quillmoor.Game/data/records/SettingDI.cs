@@ -25,12 +25,7 @@ public static class SettingDI
 
     static SettingDM Load() => RecordStore.Load(GetPath(), NewSetting);
 
-    static void Change(Action<SettingDM> change)
-    {
-        var dm = Load();
-        change(dm);
-        RecordStore.Save(GetPath(), dm);
-    }
+    static void Change(Action<SettingDM> change) => RecordStore.Change(GetPath(), NewSetting, change);
 
     static bool IsSupported(string? code) => LanguageManagerSetting.Instance?.IsSupported(code) ?? false;
 
