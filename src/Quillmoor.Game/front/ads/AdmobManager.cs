@@ -1,6 +1,4 @@
 using System.Collections;
-using Nimbral.LanguageSystem;
-using Nimbral.Toast;
 using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
 using Quillmoor.Services.Ads;
@@ -121,35 +119,25 @@ public class AdmobManager : MonoBehaviour
     public static bool ShowRewardAd(Action<ShowAdsResult>? callBack) => ShowRewardAd(new AdResultCallback(callBack), reportDecline: true);
     public static bool ShowInterstitialAd(Action<ShowAdsResult>? callBack) => ShowInterstitialAd(new AdResultCallback(callBack), reportDecline: true);
 
-    public static bool ShowRewardAdNotify(Action<ShowAdsResult>? callBack) => Notify(ShowRewardAd(callBack));
-    public static bool ShowInterstitialAdNotify(Action<ShowAdsResult>? callBack) => Notify(ShowInterstitialAd(callBack));
-
-    static bool Notify(bool shown)
-    {
-        if (!shown) ToastMultiple.Show_L(AdsManager.NoAdToast, LanguageGroup.UI);
-        return shown;
-    }
+    public static bool ShowRewardAdNotify(Action<ShowAdsResult>? callBack) => AdsManager.Notify(ShowRewardAd(callBack));
+    public static bool ShowInterstitialAdNotify(Action<ShowAdsResult>? callBack) => AdsManager.Notify(ShowInterstitialAd(callBack));
 
     /// <summary>Through the facade a decline reports nothing (the facade asks the fall-back); called directly it reports Failed.</summary>
-    internal static bool ShowRewardAd(AdResultCallback caller, bool reportDecline)
-    {
-        if (!CheckAndLoadRewardAd()) { if (reportDecline) caller.Deliver(ShowAdsResult.Failed); return false; }
-        var i = Instance!;
-        var ad = i.m_rewardedAd!;
-        ad.m_showing = new AdShowingState(caller);
-        ad.Show();
-        i.InitAndLoadRewardAd();
-        return true;
-    }
+    internal static bool ShowRewardAd(AdResultCallback caller, bool reportDecline) =>
+        Show(CheckAndLoadRewardAd(), caller, reportDecline, i => i.m_rewardedAd!, i => i.InitAndLoadRewardAd());
 
-    internal static bool ShowInterstitialAd(AdResultCallback caller, bool reportDecline)
+    internal static bool ShowInterstitialAd(AdResultCallback caller, bool reportDecline) =>
+        Show(CheckAndLoadInterstitialAd(), caller, reportDecline, i => i.m_interstitialAd!, i => i.InitAndLoadInterstitialAd());
+
+    /// <summary>Shows the ready advertisement for this caller and at once makes and loads the next one.</summary>
+    static bool Show(bool ready, AdResultCallback caller, bool reportDecline, Func<AdmobManager, AdPro> current, Action<AdmobManager> makeNext)
     {
-        if (!CheckAndLoadInterstitialAd()) { if (reportDecline) caller.Deliver(ShowAdsResult.Failed); return false; }
+        if (!ready) { if (reportDecline) caller.Deliver(ShowAdsResult.Failed); return false; }
         var i = Instance!;
-        var ad = i.m_interstitialAd!;
+        var ad = current(i);
         ad.m_showing = new AdShowingState(caller);
         ad.Show();
-        i.InitAndLoadInterstitialAd();
+        makeNext(i);
         return true;
     }
 

@@ -36,7 +36,13 @@ public class AdsManager : MonoBehaviour
         if (UnityAdsManager.Show(caller, rewarded, reportDecline: false)) return true;
         Log.Info("Không có quảng cáo");
         caller.Deliver(ShowAdsResult.Failed);
-        if (notify) ToastMultiple.Show_L(NoAdToast, LanguageGroup.UI);
-        return false;
+        return notify ? Notify(false) : false;
+    }
+
+    /// <summary>The toast of a request nothing could show at the moment of asking; passes the answer on.</summary>
+    internal static bool Notify(bool shown)
+    {
+        if (!shown) ToastMultiple.Show_L(NoAdToast, LanguageGroup.UI);
+        return shown;
     }
 }

@@ -1,5 +1,3 @@
-using Nimbral.LanguageSystem;
-using Nimbral.Toast;
 using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
 using Quillmoor.Services.Ads;
@@ -53,14 +51,8 @@ public class UnityAdsManager : MonoBehaviour
 
     public static bool ShowRewardVideo(Action<ShowAdsResult>? callBack) => Show(new AdResultCallback(callBack), rewarded: true, reportDecline: true);
     public static bool ShowVideo(Action<ShowAdsResult>? callBack) => Show(new AdResultCallback(callBack), rewarded: false, reportDecline: true);
-    public static bool ShowRewardVideoNotify(Action<ShowAdsResult>? callBack) => Notify(ShowRewardVideo(callBack));
-    public static bool ShowVideoNotify(Action<ShowAdsResult>? callBack) => Notify(ShowVideo(callBack));
-
-    static bool Notify(bool shown)
-    {
-        if (!shown) ToastMultiple.Show_L(AdsManager.NoAdToast, LanguageGroup.UI);
-        return shown;
-    }
+    public static bool ShowRewardVideoNotify(Action<ShowAdsResult>? callBack) => AdsManager.Notify(ShowRewardVideo(callBack));
+    public static bool ShowVideoNotify(Action<ShowAdsResult>? callBack) => AdsManager.Notify(ShowVideo(callBack));
 
     internal static bool Show(AdResultCallback caller, bool rewarded, bool reportDecline)
     {
