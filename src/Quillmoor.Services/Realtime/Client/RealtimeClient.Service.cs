@@ -125,8 +125,8 @@ public sealed partial class RealtimeClient
                 break;
             }
             case MessageKind.RoomCreated:
-                if (cancelled.Contains(m.Int(0))) break;
-                Notify(t => t.RoomCreated());
+                // Told together with the join that follows, so the created room is already in the mirror.
+                if (!cancelled.Contains(m.Int(0))) createdRequest = m.Int(0);
                 break;
             case MessageKind.RoomMember:
                 if (discardRoom > 0) break;
@@ -185,6 +185,8 @@ public sealed partial class RealtimeClient
         InLobby = false;
         LobbyName = "";
         Room = room;
+        if (createdRequest == req) Notify(t => t.RoomCreated());
+        createdRequest = -1;
         Notify(t => t.RoomJoined());
     }
 

@@ -20,6 +20,7 @@ public sealed partial class RealtimeClient
     IClientTransport? transport;
     int nextRequest;
     int discardRoom, discardLobby;
+    int createdRequest = -1;
     string nickname = "";
     PropertyTable localProperties = new();
 

@@ -29,12 +29,28 @@ public static class UdpTransport
         };
     }
 
-    internal static NetManager Manager(EventBasedNetListener listener, int timeoutMs) => new(listener)
+    internal static NetManager Manager(EventBasedNetListener listener, int timeoutMs)
     {
-        DisconnectTimeout = timeoutMs,
-        UnconnectedMessagesEnabled = false,
-        AutoRecycle = true,
-    };
+        NetDebug.Logger ??= new QuietLogger();
+        return new(listener)
+        {
+            DisconnectTimeout = timeoutMs,
+            UnconnectedMessagesEnabled = false,
+            AutoRecycle = true,
+        };
+    }
+
+    /// <summary>The library's own lines go to our log as warnings; a taken port is ours to report (it decides who hosts).</summary>
+    sealed class QuietLogger : INetLogger
+    {
+        public void WriteNet(NetLogLevel level, string str, params object[] args)
+        {
+            if (level != NetLogLevel.Error && level != NetLogLevel.Warning) return;
+            string line = args.Length == 0 ? str : string.Format(System.Globalization.CultureInfo.InvariantCulture, str, args);
+            if (line.Contains("Bind exception", StringComparison.Ordinal)) return;
+            Engine.Log.Warning("LiteNetLib: " + line);
+        }
+    }
 }
 
 public sealed class UdpClientTransport : IClientTransport
