@@ -271,4 +271,19 @@ public class PhotonManagerTests : IDisposable
         Assert.True(Finish(Of(second)).success);
         Assert.Equal("second", Client.Room!.Name);
     }
+
+    [Fact]
+    public void ALostConnectionCompletesNoPendingCallUntilItsTimeOut()
+    {
+        Connected();
+        rig.ServerPaused = true;
+        var join = pm.JoinRoom("anywhere", 3f);
+        rig.Network.Cut(rig.ClientConnection, goodbye: false);
+        host.Frames(3);
+        Assert.False(Client.IsConnected);
+        Assert.Contains("PM.OnDisconnected", host.LogLines);
+        Assert.False(join.IsFinished);
+        host.RunFor(3f);
+        Assert.Equal("timeout", join.Result.errorMessage);
+    }
 }

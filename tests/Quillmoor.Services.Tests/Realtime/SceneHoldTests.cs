@@ -125,4 +125,24 @@ public class SceneHoldTests : IDisposable
         Assert.Equal(new[] { "Menu 19" }, heard);
         Assert.False(RealtimeService.Client.DispatchHeld);
     }
+
+    [Fact]
+    public void TheMastersLoadTellsTheOthersAndHoldsItsOwnDispatchTooUntilTheSceneStarted()
+    {
+        var client = RealtimeService.Client;
+        master.Client.LeaveRoom();
+        Assert.True(host.RunUntil(() => client.IsMaster, 10));
+        var guest = rig.AddPeer("guest");
+        guest.Connect();
+        rig.PumpUntil(() => guest.Client.IsReady);
+        guest.Client.JoinRoom("r");
+        rig.PumpUntil(() => guest.Client.InRoom);
+
+        RealtimeScenes.LoadLevel("Match");
+        Assert.True(client.DispatchHeld);
+        guest.Client.RaiseEvent(19, null, Receivers.Others);
+        Assert.True(host.RunUntil(() => heard.Count > 0, 20));
+        Assert.Equal(new[] { "Match 19" }, heard);
+        Assert.Contains("scene Match", guest.Journal);
+    }
 }
