@@ -1,4 +1,5 @@
 using Quillmoor.Engine;
+using Quillmoor.Engine.Testing;
 using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Services.Testing;
@@ -46,6 +47,26 @@ public sealed class MemoryRealtimeRig : IDisposable
     }
 
     internal MemoryClientTransport ConnectPeer() => Network.Connect();
+
+    /// <summary>A peer that has connected and made a room (two players unless told), so it is the master there.</summary>
+    public ScriptedPeer HostRoom(string room, RoomSettings? settings = null, string nickname = "host", string region = "asia")
+    {
+        var peer = AddPeer(nickname);
+        peer.Connect(region);
+        if (!PumpUntil(() => peer.Client.IsReady)) throw new InvalidOperationException("the peer did not connect");
+        peer.Client.CreateRoom(room, settings ?? new RoomSettings { MaxPlayers = 2 });
+        if (!PumpUntil(() => peer.Client.InRoom)) throw new InvalidOperationException("the peer made no room");
+        return peer;
+    }
+
+    /// <summary>Connects the process's client and joins the room by name, stepping the host; false when it did not get in.</summary>
+    public static bool JoinRoom(EngineTestHost host, string room)
+    {
+        var client = RealtimeService.Client;
+        if (!client.IsReady && !(client.Connect() && host.RunUntil(() => client.IsReady, 10))) return false;
+        client.JoinRoom(room);
+        return host.RunUntil(() => client.InRoom, 10);
+    }
 
     /// <summary>Moves everything once across: client to server, the server, server to client, the peers, and their sends back to the server.</summary>
     public void Pump()

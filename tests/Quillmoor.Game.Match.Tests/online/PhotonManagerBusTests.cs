@@ -50,11 +50,7 @@ public class PhotonManagerBusTests : IDisposable
     [Fact]
     public void TheCacheEmptiesOnLeavingTheLobbyAndSurvivesADisconnect()
     {
-        var peer = rig.AddPeer("host");
-        peer.Connect();
-        rig.PumpUntil(() => peer.Client.IsReady);
-        peer.Client.CreateRoom("listed", new RoomSettings { MaxPlayers = 2 });
-        rig.PumpUntil(() => peer.Client.InRoom);
+        rig.HostRoom("listed");
 
         var connect = pm.ConnectToRegion("asia", 5);
         Assert.True(host.RunUntil(() => connect.IsFinished, 30));

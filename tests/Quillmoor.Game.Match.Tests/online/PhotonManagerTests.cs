@@ -187,15 +187,7 @@ public class PhotonManagerTests : IDisposable
         Assert.Equal("room not found", second!.Result.errorMessage);
     }
 
-    ScriptedPeer HostRoom(string name, int level = 5)
-    {
-        var peer = rig.AddPeer("host");
-        peer.Connect();
-        rig.PumpUntil(() => peer.Client.IsReady);
-        peer.Client.CreateRoom(name, Options(level));
-        rig.PumpUntil(() => peer.Client.InRoom);
-        return peer;
-    }
+    ScriptedPeer HostRoom(string name, int level = 5) => rig.HostRoom(name, Options(level));
 
     [Fact]
     public void JoinRandomOrCreateJoinsAMatchingRoom()

@@ -16,16 +16,8 @@ public class FollowerTests : IDisposable
 
     public FollowerTests()
     {
-        owner = rig.AddPeer("owner");
-        owner.Connect();
-        rig.PumpUntil(() => owner.Client.IsReady);
-        owner.Client.CreateRoom("r", new RoomSettings { MaxPlayers = 2 });
-        rig.PumpUntil(() => owner.Client.InRoom);
-        var client = RealtimeService.Client;
-        client.Connect();
-        Assert.True(host.RunUntil(() => client.IsReady, 10));
-        client.JoinRoom("r");
-        Assert.True(host.RunUntil(() => client.InRoom, 10));
+        owner = rig.HostRoom("r", nickname: "owner");
+        Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
     }
 
     public void Dispose()

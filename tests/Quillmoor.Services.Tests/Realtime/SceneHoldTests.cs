@@ -31,18 +31,9 @@ public class SceneHoldTests : IDisposable
         host.LoadScene("Menu");
         host.Step();
 
-        master = rig.AddPeer("master");
-        master.Connect();
-        rig.PumpUntil(() => master.Client.IsReady);
-        master.Client.CreateRoom("r", new RoomSettings { MaxPlayers = 2 });
-        rig.PumpUntil(() => master.Client.InRoom);
-
+        master = rig.HostRoom("r", nickname: "master");
         RealtimeScenes.AutomaticallySyncScene = true;
-        var client = RealtimeService.Client;
-        client.Connect();
-        Assert.True(host.RunUntil(() => client.IsReady, 10));
-        client.JoinRoom("r");
-        Assert.True(host.RunUntil(() => client.InRoom, 10));
+        Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
     }
 
     public void Dispose()

@@ -33,13 +33,9 @@ public class ServerTests : IDisposable
         return p;
     }
 
-    ScriptedPeer Host(string room, PropertyTable? props = null, int max = 2, bool open = true, bool visible = true, string region = "asia")
-    {
-        var p = Ready("host-" + room, region);
-        p.Client.CreateRoom(room, new RoomSettings { MaxPlayers = max, Properties = props ?? Five(), LobbyKeys = FiveKeys, IsOpen = open, IsVisible = visible });
-        Assert.True(rig.PumpUntil(() => p.Client.InRoom));
-        return p;
-    }
+    ScriptedPeer Host(string room, PropertyTable? props = null, int max = 2, bool open = true, bool visible = true, string region = "asia") =>
+        rig.HostRoom(room, new RoomSettings { MaxPlayers = max, Properties = props ?? Five(), LobbyKeys = FiveKeys, IsOpen = open, IsVisible = visible },
+            "host-" + room, region);
 
     public static TheoryData<string, PropertyTable, int, bool> Matchmaking => new()
     {

@@ -63,95 +63,64 @@ public class PhotonManager : MonoBehaviour, IRealtimeTarget
 
     // ------------------------------------------------------------ operations
 
-    public TokenWait<ConnectResult> ConnectToRegion(string region, float timeOut)
+    /// <summary>The texts of one kind of operation: another pending, the state already reached, refused at once (line, then token text).</summary>
+    sealed record Texts(string PendingLine, string PendingText, string AlreadyLine, string AlreadyText, string RefusedLine, string RefusedText);
+
+    static readonly Texts ConnectTexts = new("Đang có task connect rồi...", "another task connect running", "Đã kết nối rồi...", "already connected", "Kết nối thất bại...", "connect failed");
+    static readonly Texts JoinLobbyTexts = new("Đang có task join lobby rồi...", "another task join lobby running", "Đã ở trong sảnh rồi...", "already in the lobby", "Vào sảnh thất bại...", "join lobby failed");
+    static readonly Texts LeaveLobbyTexts = new("Đang có task leave lobby rồi...", "another task leave lobby running", "Chưa vào sảnh...", "already out lobby", "Rời sảnh thất bại...", "leave lobby failed");
+    static readonly Texts JoinRandomTexts = new("Đang có task join room rồi...", "another task join room running", "Đang trong room rồi...", "already in the room", "Vào phòng ngẫu nhiên thất bại...", "join random room failed");
+    static readonly Texts JoinRoomTexts = JoinRandomTexts with { RefusedLine = "Vào phòng thất bại...", RefusedText = "join room failed" };
+    static readonly Texts CreateRoomTexts = new("Đang có task create room rồi...", "another task create room running", "Đang trong room rồi...", "already in the room", "Tạo phòng thất bại...", "CreateRoom  room failed");
+
+    /// <summary>
+    /// The steps every token operation shares: refuse when one of its kind is pending or the state is
+    /// already reached; else take the slot, start the time-out and hand the request over. A refusal at
+    /// once ends the call now (connects and lobby joins too, rather than waiting for "timeout"); a time-out
+    /// has the service cancel the request, so a late success is undone.
+    /// </summary>
+    TokenWait<T> Begin<T>(Func<TokenWait<T>?> slot, Action<TokenWait<T>?> setSlot, Texts texts, bool already, float timeOut, Func<bool> request, Action cancel)
+        where T : PhotonResult, new()
     {
-        var tw = new TokenWait<ConnectResult>();
-        if (twConnectResult is not null) return Fail(tw, "Đang có task connect rồi...", "another task connect running");
-        if (Service.IsConnected) return Fail(tw, "Đã kết nối rồi...", "already connected");
-        twConnectResult = tw;
-        var timer = StartTimeOut(timeOut, () => twConnectResult == tw, () => { twConnectResult = null; Service.CancelConnect(); }, tw);
-        Service.Region = region;
-        if (!Service.Connect())
+        var tw = new TokenWait<T>();
+        if (slot() is not null) return Fail(tw, texts.PendingLine, texts.PendingText);
+        if (already) return Fail(tw, texts.AlreadyLine, texts.AlreadyText);
+        setSlot(tw);
+        var timer = StartCoroutine(TimeOut(timeOut, () => slot() == tw, () => { setSlot(null); cancel(); }, tw));
+        if (!request())
         {
-            // Refused at once: end now rather than wait for the time-out.
-            twConnectResult = null;
-            StopTimeOut(timer);
-            return Fail(tw, "Kết nối thất bại...", "connect failed");
+            setSlot(null);
+            if (timer is not null) StopCoroutine(timer);
+            return Fail(tw, texts.RefusedLine, texts.RefusedText);
         }
         return tw;
     }
+
+    public TokenWait<ConnectResult> ConnectToRegion(string region, float timeOut) =>
+        Begin(() => twConnectResult, v => twConnectResult = v, ConnectTexts, Service.IsConnected, timeOut,
+            () => { Service.Region = region; return Service.Connect(); }, Service.CancelConnect);
 
     public TokenWait<JoinLobbyResult> JoinLobby(string name, LobbyKind type, float timeOut) => JoinLobby(new TypedLobby(name, type), timeOut);
 
-    public TokenWait<JoinLobbyResult> JoinLobby(TypedLobby lobby, float timeOut)
-    {
-        var tw = new TokenWait<JoinLobbyResult>();
-        if (twJoinLobbyResult is not null) return Fail(tw, "Đang có task join lobby rồi...", "another task join lobby running");
-        if (Service.InLobby) return Fail(tw, "Đã ở trong sảnh rồi...", "already in the lobby");
-        twJoinLobbyResult = tw;
-        var timer = StartTimeOut(timeOut, () => twJoinLobbyResult == tw, () => { twJoinLobbyResult = null; Service.CancelLobbyJoin(); }, tw);
-        if (!Service.JoinLobby(lobby.Name, lobby.Type))
-        {
-            twJoinLobbyResult = null;
-            StopTimeOut(timer);
-            return Fail(tw, "Vào sảnh thất bại...", "join lobby failed");
-        }
-        return tw;
-    }
+    public TokenWait<JoinLobbyResult> JoinLobby(TypedLobby lobby, float timeOut) =>
+        Begin(() => twJoinLobbyResult, v => twJoinLobbyResult = v, JoinLobbyTexts, Service.InLobby, timeOut,
+            () => Service.JoinLobby(lobby.Name, lobby.Type), Service.CancelLobbyJoin);
 
-    public TokenWait<LeaveLobbyResult> LeaveLobby(float timeOut)
-    {
-        var tw = new TokenWait<LeaveLobbyResult>();
-        if (twLeaveLobbyResult is not null) return Fail(tw, "Đang có task leave lobby rồi...", "another task leave lobby running");
-        if (!Service.InLobby) return Fail(tw, "Chưa vào sảnh...", "already out lobby");
-        twLeaveLobbyResult = tw;
-        var timer = StartTimeOut(timeOut, () => twLeaveLobbyResult == tw, () => twLeaveLobbyResult = null, tw);
-        if (!Service.LeaveLobby())
-        {
-            twLeaveLobbyResult = null;
-            StopTimeOut(timer);
-            return Fail(tw, "Rời sảnh thất bại...", "leave lobby failed");
-        }
-        return tw;
-    }
+    public TokenWait<LeaveLobbyResult> LeaveLobby(float timeOut) =>
+        Begin(() => twLeaveLobbyResult, v => twLeaveLobbyResult = v, LeaveLobbyTexts, !Service.InLobby, timeOut,
+            Service.LeaveLobby, static () => { });
 
     public TokenWait<JoinRoomResult> JoinRandomRoom(PropertyTable? expectedRoomProperties, byte maxPlayer, float timeOut) =>
-        JoinRoomCore(timeOut, () => Service.JoinRandomRoom(expectedRoomProperties, maxPlayer), "Vào phòng ngẫu nhiên thất bại...", "join random room failed");
+        Begin(() => twJoinRoomResult, v => twJoinRoomResult = v, JoinRandomTexts, Service.InRoom, timeOut,
+            () => Service.JoinRandomRoom(expectedRoomProperties, maxPlayer), Service.CancelRoomRequest);
 
     public TokenWait<JoinRoomResult> JoinRoom(string name, float timeOut) =>
-        JoinRoomCore(timeOut, () => Service.JoinRoom(name), "Vào phòng thất bại...", "join room failed");
+        Begin(() => twJoinRoomResult, v => twJoinRoomResult = v, JoinRoomTexts, Service.InRoom, timeOut,
+            () => Service.JoinRoom(name), Service.CancelRoomRequest);
 
-    TokenWait<JoinRoomResult> JoinRoomCore(float timeOut, Func<bool> request, string refusedLine, string refusedText)
-    {
-        var tw = new TokenWait<JoinRoomResult>();
-        if (twJoinRoomResult is not null) return Fail(tw, "Đang có task join room rồi...", "another task join room running");
-        if (Service.InRoom) return Fail(tw, "Đang trong room rồi...", "already in the room");
-        twJoinRoomResult = tw;
-        var timer = StartTimeOut(timeOut, () => twJoinRoomResult == tw, () => { twJoinRoomResult = null; Service.CancelRoomRequest(); }, tw);
-        if (!request())
-        {
-            twJoinRoomResult = null;
-            StopTimeOut(timer);
-            return Fail(tw, refusedLine, refusedText);
-        }
-        return tw;
-    }
-
-    public TokenWait<CreateRoomResult> CreateRoom(string roomName, RoomSettings options, float timeOut)
-    {
-        var tw = new TokenWait<CreateRoomResult>();
-        if (twCreateRoomResult is not null) return Fail(tw, "Đang có task create room rồi...", "another task create room running");
-        if (Service.InRoom) return Fail(tw, "Đang trong room rồi...", "already in the room");
-        twCreateRoomResult = tw;
-        var timer = StartTimeOut(timeOut, () => twCreateRoomResult == tw, () => { twCreateRoomResult = null; Service.CancelRoomRequest(); }, tw);
-        if (!Service.CreateRoom(roomName, options))
-        {
-            twCreateRoomResult = null;
-            StopTimeOut(timer);
-            return Fail(tw, "Tạo phòng thất bại...", "CreateRoom  room failed");
-        }
-        return tw;
-    }
+    public TokenWait<CreateRoomResult> CreateRoom(string roomName, RoomSettings options, float timeOut) =>
+        Begin(() => twCreateRoomResult, v => twCreateRoomResult = v, CreateRoomTexts, Service.InRoom, timeOut,
+            () => Service.CreateRoom(roomName, options), Service.CancelRoomRequest);
 
     public TokenWait<JoinRoomResult> JoinRandomOrCreateRoom(byte maxPlayer, string roomName, RoomSettings options, float timeOut)
     {
@@ -193,14 +162,6 @@ public class PhotonManager : MonoBehaviour, IRealtimeTarget
         var r = new T { success = false, errorMessage = text };
         tw.SetResult(r);
         return tw;
-    }
-
-    Coroutine? StartTimeOut<T>(float seconds, Func<bool> stillPending, Action giveUp, TokenWait<T> tw) where T : PhotonResult, new() =>
-        StartCoroutine(TimeOut(seconds, stillPending, giveUp, tw));
-
-    void StopTimeOut(Coroutine? timer)
-    {
-        if (timer is not null) StopCoroutine(timer);
     }
 
     static IEnumerator TimeOut<T>(float seconds, Func<bool> stillPending, Action giveUp, TokenWait<T> tw) where T : PhotonResult, new()
