@@ -15,7 +15,7 @@ internal static class RealtimeBench
     sealed class Player : IRealtimeTarget
     {
         public readonly RealtimeClient Client = new();
-        public int Index, Sent, Next;
+        public int Index, Sent;
         public readonly Dictionary<int, int> LastSeq = new();
         public readonly List<double> ToOther, Echo;
         public long Delivered, OutOfOrder;

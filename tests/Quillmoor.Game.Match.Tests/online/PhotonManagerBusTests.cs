@@ -6,10 +6,8 @@ using Quillmoor.Services.Testing;
 namespace Quillmoor.Game.Match.Tests.online;
 
 /// <summary>The wrapper's room cache, its re-posting on the scene's bus, and its one instance.</summary>
-public class PhotonManagerBusTests : IDisposable
+public class PhotonManagerBusTests : RealtimeRigTest
 {
-    readonly EngineTestHost host = new();
-    readonly MemoryRealtimeRig rig = new();
     readonly PhotonManager pm;
     IRealtimeTarget Target => pm;
 
@@ -17,12 +15,6 @@ public class PhotonManagerBusTests : IDisposable
     {
         pm = PhotonManager.Instance;
         host.Step();
-    }
-
-    public void Dispose()
-    {
-        rig.Dispose();
-        host.Dispose();
     }
 
     static RoomListing Room(string name, int count = 1, bool removed = false) => new(name, count, 2, true, removed, new PropertyTable());

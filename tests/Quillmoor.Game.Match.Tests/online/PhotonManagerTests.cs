@@ -6,22 +6,14 @@ using Quillmoor.Services.Testing;
 namespace Quillmoor.Game.Match.Tests.online;
 
 /// <summary>The wrapper over the process's client, on the in-memory rig with manual real time.</summary>
-public class PhotonManagerTests : IDisposable
+public class PhotonManagerTests : RealtimeRigTest
 {
-    readonly EngineTestHost host = new();
-    readonly MemoryRealtimeRig rig = new();
     readonly PhotonManager pm;
 
     public PhotonManagerTests()
     {
         pm = PhotonManager.Instance;
         host.Step();
-    }
-
-    public void Dispose()
-    {
-        rig.Dispose();
-        host.Dispose();
     }
 
     static RealtimeClient Client => RealtimeService.Client;

@@ -8,22 +8,14 @@ using Quillmoor.Services.Testing;
 namespace Quillmoor.Services.Tests.Realtime;
 
 /// <summary>Views this device follows while a scripted peer, the master, owns them.</summary>
-public class FollowerTests : IDisposable
+public class FollowerTests : RealtimeRigTest
 {
-    readonly EngineTestHost host = new();
-    readonly MemoryRealtimeRig rig = new();
     readonly ScriptedPeer owner;
 
     public FollowerTests()
     {
         owner = rig.HostRoom("r", nickname: "owner");
         Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
-    }
-
-    public void Dispose()
-    {
-        rig.Dispose();
-        host.Dispose();
     }
 
     static NetworkView Pin(int id, Vector3 at, Transform? parent = null)

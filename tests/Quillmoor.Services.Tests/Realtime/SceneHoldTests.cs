@@ -6,10 +6,8 @@ using Quillmoor.Services.Testing;
 namespace Quillmoor.Services.Tests.Realtime;
 
 /// <summary>The synchronised load's hold-back, on a test host with a scripted peer as the master.</summary>
-public class SceneHoldTests : IDisposable
+public class SceneHoldTests : RealtimeRigTest
 {
-    readonly EngineTestHost host = new();
-    readonly MemoryRealtimeRig rig = new();
     readonly ScriptedPeer master;
     static readonly List<string> heard = new();
     static int matchBuilds;
@@ -34,12 +32,6 @@ public class SceneHoldTests : IDisposable
         master = rig.HostRoom("r", nickname: "master");
         RealtimeScenes.AutomaticallySyncScene = true;
         Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
-    }
-
-    public void Dispose()
-    {
-        rig.Dispose();
-        host.Dispose();
     }
 
     void InstructAndSignal()
