@@ -189,6 +189,9 @@ public sealed class DBManager
     public bool IsBusy => m_sqlCon?.IsBusy ?? false;
 
     public string? FileName => FileNamePart(m_filePath);
+
+    /// <summary>The file's path relative to the data folder, as the owner gave it (log lines).</summary>
+    internal string FilePath => m_filePath;
     public string? FileSetupName => FileNamePart(m_fileSetupPath);
 
     static readonly char[] separators = { '/', '\\' };
