@@ -7,7 +7,8 @@ namespace Quillmoor.Game.Storage;
 /// Serves the database templates. Each is built on its first request, from seed SQL embedded in this
 /// assembly or by a fill routine of its own, keyed with its template password, and kept for the rest
 /// of the process. A copy is kept per password, so a plain build (tests of the contents) and the keyed
-/// one never stand in for each other.
+/// one never stand in for each other. Each template is built under a gate of its own, so the start-up's
+/// three databases build theirs side by side.
 /// </summary>
 internal sealed class EncryptedTemplates : IResourceProvider
 {
@@ -15,7 +16,10 @@ internal sealed class EncryptedTemplates : IResourceProvider
     public const string GameDataPath = "Nimbral/Database/GameData";
     public const string LanguagePath = "Nimbral/Database/Language";
 
-    sealed record Template(string Seed, Func<string> Password, Action<SqlCipherConnection>? Fill);
+    sealed record Template(string Seed, Func<string> Password, Action<SqlCipherConnection>? Fill)
+    {
+        public readonly object Gate = new();
+    }
 
     static readonly object gate = new();
     static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
@@ -49,7 +53,8 @@ internal sealed class EncryptedTemplates : IResourceProvider
     }
 
     /// <summary>How many templates this process has built; a request served from the cache adds nothing.</summary>
-    internal static int BuildCount { get; private set; }
+    internal static int BuildCount => Volatile.Read(ref buildCount);
+    static int buildCount;
 
     public object? TryLoad(string path, Type type)
     {
@@ -62,11 +67,19 @@ internal sealed class EncryptedTemplates : IResourceProvider
     public static byte[]? GetBytes(string path)
     {
         var key = Resources.Normalize(path);
+        Template? t;
         lock (gate)
         {
-            if (!templates.TryGetValue(key, out var t)) return null;
-            var password = t.Password();
-            if (built.TryGetValue((key, password), out var cached)) return cached;
+            if (!templates.TryGetValue(key, out t)) return null;
+        }
+        var password = t.Password();
+        // The shared gate only guards the maps; the build, which costs a key derivation, holds its template's gate.
+        lock (t.Gate)
+        {
+            lock (gate)
+            {
+                if (built.TryGetValue((key, password), out var cached)) return cached;
+            }
             byte[] bytes;
             if (t.Fill is not null) bytes = Build(t.Fill, password, t.Seed);
             else
@@ -75,7 +88,7 @@ internal sealed class EncryptedTemplates : IResourceProvider
                 if (sql is null) return null;
                 bytes = Build(sql, password, t.Seed);
             }
-            built[(key, password)] = bytes;
+            lock (gate) built[(key, password)] = bytes;
             return bytes;
         }
     }
@@ -122,7 +135,7 @@ internal sealed class EncryptedTemplates : IResourceProvider
                 con.Close();
             }
             var bytes = File.ReadAllBytes(file);
-            BuildCount++;
+            Interlocked.Increment(ref buildCount);
             return bytes;
         }
         finally

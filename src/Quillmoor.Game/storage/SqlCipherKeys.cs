@@ -34,7 +34,16 @@ internal static class SqlCipherKeys
     /// <summary>Key derivations made by this process, in-process or by SQLCipher itself.</summary>
     public static int Derivations => Volatile.Read(ref derivations);
 
-    internal static void CountDerivation() => Interlocked.Increment(ref derivations);
+    /// <summary>Key derivations made on the calling thread (the start-up counts each database's own).</summary>
+    public static int DerivationsOnThisThread => derivationsOnThread;
+
+    [ThreadStatic] static int derivationsOnThread;
+
+    internal static void CountDerivation()
+    {
+        Interlocked.Increment(ref derivations);
+        derivationsOnThread++;
+    }
 
     /// <summary>
     /// Keys go to SQLCipher as passphrases, as before this class existed (benchmarks of the old path,
