@@ -47,4 +47,23 @@ public class KeyDerivationTests : StorageTest
         Assert.Single(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("PBKDF2"));
     }
 
+
+    [Fact]
+    public void ASetUpFromATemplateDerivesOneKeyAndAnOpenOfItsTwinNone()
+    {
+        // A template of this test's own, so that its key is known to be kept however many tests ran before.
+        const string setup = "set-up ' ✓";
+        var template = EncryptedTemplates.Build(StorageTestKit.PlainSql, setup, "t.sql");
+        string password = "one derivation " + StorageTestKit.LivePassword;
+        int before = SqlCipherConnection.KeyCount;
+
+        DBManager.SetupDB(template, "Database/One.db", setup, password);
+        Assert.Equal(1, SqlCipherConnection.KeyCount - before);
+
+        var first = DBManager.Create("", "Database/One.db", "", password)!;
+        var twin = DBManager.Create("", "Database\\One.db", "", password)!;
+        Assert.Equal(1L, twin.GetObject("SELECT count(*) FROM t"));
+        Assert.Equal(1, SqlCipherConnection.KeyCount - before);
+        Assert.Equal(new[] { first, twin }, DBManager.GetListConnecting("Database/One.db"));
+    }
 }
