@@ -63,6 +63,9 @@ public sealed class DBManager
     /// <summary>Lays the file down from the template's bytes at the resource path.</summary>
     public static void SetupDB(string fileSetupPath, string filePath, string passwordToSetup, string password)
     {
+        // The template's salt is chosen before it is built, so the live key is derived while the template's own is.
+        if (!string.IsNullOrEmpty(password) && !string.IsNullOrEmpty(fileSetupPath) && EncryptedTemplates.SaltOf(fileSetupPath) is { } salt)
+            SqlCipherKeys.DeriveAhead(password, salt);
         var bytes = string.IsNullOrEmpty(fileSetupPath) ? null : Resources.TryLoad<TextAsset>(fileSetupPath)?.bytes;
         if (bytes is null || bytes.Length == 0) throw new InvalidOperationException(SetupEmptyMessage);
         SetupDB(bytes, filePath, passwordToSetup, password);

@@ -18,7 +18,6 @@ public sealed class DatabaseStartup
         readonly Action<DBManager?, Exception?> handBack;
         Task? task;
         DBManager? database;
-        int derivations;
 
         /// <param name="prepare">runs on a worker thread; its error is kept for the owner</param>
         /// <param name="handBack">runs on the main thread with the database (none when it could not be prepared) and the error</param>
@@ -40,19 +39,14 @@ public sealed class DatabaseStartup
         /// <summary>Wall time of the work on its thread (benchmarks).</summary>
         public TimeSpan Elapsed { get; private set; }
 
-        /// <summary>Key derivations the work made on its thread (benchmarks).</summary>
-        public int Derivations => derivations;
-
         internal void Start() =>
             task ??= Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
         void Work()
         {
             long start = Stopwatch.GetTimestamp();
-            int before = SqlCipherKeys.DerivationsOnThisThread;
             try { database = prepare(); }
             catch (Exception ex) { Error = ex; }
-            derivations = SqlCipherKeys.DerivationsOnThisThread - before;
             Elapsed = Stopwatch.GetElapsedTime(start);
         }
 

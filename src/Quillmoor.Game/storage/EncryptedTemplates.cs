@@ -24,6 +24,8 @@ internal sealed class EncryptedTemplates : IResourceProvider
     static readonly object gate = new();
     static readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
     static readonly Dictionary<(string Path, string Password), byte[]> built = new();
+    // Each keyed template's salt, chosen before it is built (see SaltOf).
+    static readonly Dictionary<(string Path, string Password), byte[]> salts = new();
 
     public static readonly EncryptedTemplates Instance = new();
 
@@ -43,6 +45,16 @@ internal sealed class EncryptedTemplates : IResourceProvider
     internal static void Remove(string path)
     {
         lock (gate) templates.Remove(Resources.Normalize(path));
+    }
+
+    /// <summary>Forgets every built template, as a new process would start (benchmarks of a start-up).</summary>
+    internal static void ForgetBuilt()
+    {
+        lock (gate)
+        {
+            built.Clear();
+            salts.Clear();
+        }
     }
 
     /// <summary>The templates whose seeds are SQL; the language template is built from its own seed by the language content.</summary>
@@ -80,16 +92,48 @@ internal sealed class EncryptedTemplates : IResourceProvider
             {
                 if (built.TryGetValue((key, password), out var cached)) return cached;
             }
+            var salt = password.Length == 0 ? null : PlannedSalt(key, password);
             byte[] bytes;
-            if (t.Fill is not null) bytes = Build(t.Fill, password, t.Seed);
+            if (t.Fill is not null) bytes = Build(t.Fill, password, t.Seed, salt);
             else
             {
                 var sql = ReadSeed(t.Seed);
                 if (sql is null) return null;
-                bytes = Build(sql, password, t.Seed);
+                bytes = Build(con => con.Exec(sql), password, t.Seed, salt);
             }
             lock (gate) built[(key, password)] = bytes;
             return bytes;
+        }
+    }
+
+    /// <summary>
+    /// The salt the template at the path is keyed with, known before it is built, so that a set-up can
+    /// derive the live key while the template's own is derived; null for a path without a keyed template.
+    /// </summary>
+    public static byte[]? SaltOf(string path)
+    {
+        var key = Resources.Normalize(path);
+        Template? t;
+        lock (gate)
+        {
+            if (!templates.TryGetValue(key, out t)) return null;
+        }
+        var password = t.Password();
+        if (password.Length == 0) return null;
+        lock (gate)
+        {
+            if (built.TryGetValue((key, password), out var bytes)) return bytes[..SqlCipherKeys.SaltBytes];
+        }
+        return PlannedSalt(key, password);
+    }
+
+    static byte[] PlannedSalt(string key, string password)
+    {
+        lock (gate)
+        {
+            if (!salts.TryGetValue((key, password), out var salt))
+                salts[(key, password)] = salt = System.Security.Cryptography.RandomNumberGenerator.GetBytes(SqlCipherKeys.SaltBytes);
+            return (byte[])salt.Clone();
         }
     }
 
@@ -124,12 +168,14 @@ internal sealed class EncryptedTemplates : IResourceProvider
     public static byte[] Build(string sql, string password, string seedName) => Build(con => con.Exec(sql), password, seedName);
 
     /// <summary>Lets fill write a new database keyed with the password (plain when empty) and gives its bytes.</summary>
-    public static byte[] Build(Action<SqlCipherConnection> fill, string password, string seedName)
+    public static byte[] Build(Action<SqlCipherConnection> fill, string password, string seedName) => Build(fill, password, seedName, null);
+
+    static byte[] Build(Action<SqlCipherConnection> fill, string password, string seedName, byte[]? salt)
     {
         var file = Path.Combine(Path.GetTempPath(), "quillmoor-template-" + Guid.NewGuid().ToString("N") + ".db");
         try
         {
-            using (var con = SqlCipherConnection.Open(file, password, seedName))
+            using (var con = SqlCipherConnection.Open(file, password, seedName, newFileSalt: salt))
             {
                 fill(con);
                 con.Close();

@@ -26,16 +26,17 @@ internal sealed class SqlCipherConnection : IDisposable
 
     /// <summary>
     /// Opens (creating when missing) the file; a non-empty password keys it. fileName names it in errors.
-    /// passphraseKeying hands SQLCipher the passphrase, for it to derive the keys itself (tests of the file format).
+    /// passphraseKeying hands SQLCipher the passphrase, for it to derive the keys itself (tests of the file format);
+    /// newFileSalt is the salt a file made now gets (a template whose salt was chosen ahead), else random.
     /// </summary>
-    public static SqlCipherConnection Open(string fullPath, string password, string fileName, bool passphraseKeying = false)
+    public static SqlCipherConnection Open(string fullPath, string password, string fileName, bool passphraseKeying = false, byte[]? newFileSalt = null)
     {
         lock (initGate)
         {
             if (!initialised) { Batteries_V2.Init(); initialised = true; }
         }
         // Read before SQLite touches the file: a new file gets fresh random salt, which SQLCipher writes as its header.
-        byte[]? salt = string.IsNullOrEmpty(password) ? null : SqlCipherKeys.SaltOf(fullPath);
+        byte[]? salt = string.IsNullOrEmpty(password) ? null : SqlCipherKeys.SaltOf(fullPath, newFileSalt);
         int rc = raw.sqlite3_open_v2(fullPath, out var handle, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
         var con = new SqlCipherConnection(handle, fileName) { salt = salt, passphraseKeying = passphraseKeying };
         try

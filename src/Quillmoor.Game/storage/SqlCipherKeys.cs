@@ -27,6 +27,8 @@ internal static class SqlCipherKeys
     static readonly byte[] lookupSecret = RandomNumberGenerator.GetBytes(32);
     static readonly Dictionary<string, LinkedListNode<(string Id, byte[] Key)>> keys = new(StringComparer.Ordinal);
     static readonly LinkedList<(string Id, byte[] Key)> recent = new();
+    // Derivations started ahead of need; whoever needs one of these keys waits for it instead of deriving it again.
+    static readonly Dictionary<string, Task> ahead = new(StringComparer.Ordinal);
 
     static int derivations;
     static int fallbackWarned;
@@ -34,16 +36,7 @@ internal static class SqlCipherKeys
     /// <summary>Key derivations made by this process, in-process or by SQLCipher itself.</summary>
     public static int Derivations => Volatile.Read(ref derivations);
 
-    /// <summary>Key derivations made on the calling thread (the start-up counts each database's own).</summary>
-    public static int DerivationsOnThisThread => derivationsOnThread;
-
-    [ThreadStatic] static int derivationsOnThread;
-
-    internal static void CountDerivation()
-    {
-        Interlocked.Increment(ref derivations);
-        derivationsOnThread++;
-    }
+    internal static void CountDerivation() => Interlocked.Increment(ref derivations);
 
     /// <summary>
     /// Keys go to SQLCipher as passphrases, as before this class existed (benchmarks of the old path,
@@ -57,8 +50,8 @@ internal static class SqlCipherKeys
     /// <summary>Tests make the platform's PBKDF2 fail here.</summary>
     internal static Func<byte[], byte[], byte[]>? DeriveForTests;
 
-    /// <summary>The salt of the file: its first 16 bytes, or fresh random ones for a new or empty file.</summary>
-    public static byte[] SaltOf(string fullPath)
+    /// <summary>The salt of the file: its first 16 bytes; for a new or empty file the salt given, or fresh random bytes.</summary>
+    public static byte[] SaltOf(string fullPath, byte[]? newFileSalt = null)
     {
         var salt = new byte[SaltBytes];
         try
@@ -72,6 +65,7 @@ internal static class SqlCipherKeys
         }
         catch (FileNotFoundException) { }
         catch (DirectoryNotFoundException) { }
+        if (newFileSalt is not null) return (byte[])newFileSalt.Clone();
         RandomNumberGenerator.Fill(salt);
         return salt;
     }
@@ -89,6 +83,11 @@ internal static class SqlCipherKeys
         {
             string id = LookupId(passphrase, salt);
             key = Find(id);
+            if (key is null && Ahead(id) is { } pending)
+            {
+                pending.Wait();
+                key = Find(id);
+            }
             if (key is null)
             {
                 key = Derive(passphrase, salt);
@@ -102,6 +101,49 @@ internal static class SqlCipherKeys
             CryptographicOperations.ZeroMemory(passphrase);
             if (key is not null) CryptographicOperations.ZeroMemory(key);
         }
+    }
+
+    /// <summary>
+    /// Starts deriving the key of the pair on a pool thread, unless it is kept or on its way, so that a
+    /// chain of two derivations (a template keyed with its own password, then re-keyed) costs one in time.
+    /// </summary>
+    public static void DeriveAhead(string password, byte[] salt)
+    {
+        if (Volatile.Read(ref PassphraseKeying) || password.Length == 0) return;
+        var passphrase = Encoding.UTF8.GetBytes(password);
+        var saltCopy = (byte[])salt.Clone();
+        string id = LookupId(passphrase, saltCopy);
+        Task task;
+        lock (gate)
+        {
+            if (keys.ContainsKey(id) || ahead.ContainsKey(id))
+            {
+                CryptographicOperations.ZeroMemory(passphrase);
+                return;
+            }
+            task = new Task(() =>
+            {
+                try
+                {
+                    var key = Derive(passphrase, saltCopy);
+                    if (key is null) return;
+                    Keep(id, key);
+                    CryptographicOperations.ZeroMemory(key);
+                }
+                finally
+                {
+                    CryptographicOperations.ZeroMemory(passphrase);
+                    lock (gate) ahead.Remove(id);
+                }
+            });
+            ahead[id] = task;
+        }
+        task.Start(TaskScheduler.Default);
+    }
+
+    static Task? Ahead(string id)
+    {
+        lock (gate) return ahead.GetValueOrDefault(id);
     }
 
     static string LookupId(byte[] passphrase, byte[] salt)
@@ -140,7 +182,7 @@ internal static class SqlCipherKeys
         }
     }
 
-    /// <summary>Drops and zeroes every kept key (tests that count derivations from a cold start).</summary>
+    /// <summary>Drops and zeroes every kept key (benchmarks and tests that start cold).</summary>
     internal static void Forget()
     {
         lock (gate)
