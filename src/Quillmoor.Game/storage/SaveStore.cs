@@ -35,11 +35,15 @@ public abstract class SaveStore
     /// </summary>
     private protected void RunPassStatement(string sql)
     {
+        if (CommitEachStatement) return;
         if (sql == "ROLLBACK" && !m_dbManager.IsBusy) return;
         m_dbManager.SetData(sql);
     }
 
     internal long WrittenChanges => Writer.Written;
+
+    /// <summary>Writes without the pass's transaction, every statement committing on its own as before (benchmarks of the old path).</summary>
+    internal bool CommitEachStatement;
 
     /// <summary>One pass on the calling thread: database lock, then the queue, then the batch as one transaction.</summary>
     internal void WriteAllChangedToDisk() => Writer.Pass();
