@@ -78,7 +78,7 @@ public class SqlCipherConnectionTests : StorageTest
         Assert.Equal(32, passwords[^1].Length);
         var tables = new long?[passwords.Length];
         Directory.CreateDirectory(Full("Database"));
-        // One file per password, so that the key derivations (half a second each) run side by side.
+        // One file per password, so that the key derivations (a fifth of a second each) run side by side.
         Parallel.For(0, passwords.Length, i =>
         {
             var file = Full($"Database/K{i}.db");

@@ -184,6 +184,8 @@ public class WriteBehindTests : IDisposable
         var wb = Make(busyBoundMs: 30);
         var acks = new List<string>();
         wb.ChangeWritten = acks.Add;
+        var committed = new List<int>();
+        wb.Committed = committed.Add;
         int notCommitted = 0;
         wb.NotCommitted = (ex, n) => { Assert.Equal(5, ((FakeSqlError)ex).Code); notCommitted += n; };
         statementFault = sql => sql == busyAt ? new FakeSqlError(5) : null;
@@ -203,6 +205,7 @@ public class WriteBehindTests : IDisposable
         Assert.Equal(new[] { "a", "b", "c" }, disk);
         Assert.Equal(disk, acks);
         Assert.Equal(3, wb.Written);
+        Assert.Equal(new[] { 3 }, committed);
     }
 
     [Fact]

@@ -289,7 +289,7 @@ public sealed class DBManager
         return (T)v;
     }
 
-    /// <summary>Runs a statement (committing on its own) and gives the number of rows it changed.</summary>
+    /// <summary>Runs a statement (committing on its own unless a transaction is open) and gives the number of rows it changed.</summary>
     public int SetData(string query) => Open.Execute(query, null);
     public int SetData(string query, params object?[]? args) => Open.Execute(query, args);
 

@@ -154,6 +154,9 @@ internal sealed class WriteBehind<TChange> : WriteBehind
     /// <summary>Raised on the pass's thread when a pass put its batch back: what stopped it, and how many changes went back.</summary>
     internal Action<Exception, int>? NotCommitted;
 
+    /// <summary>Raised on the pass's thread when a pass has committed, with the number of changes it wrote.</summary>
+    internal Action<int>? Committed;
+
     /// <param name="sqliteCode">the primary SQLite result code of an error, or -1 for any other error</param>
     /// <param name="runStatement">runs one statement of the transaction (BEGIN IMMEDIATE, SAVEPOINT, RELEASE, ROLLBACK, COMMIT) on the database</param>
     /// <param name="fileName">the database file, for log lines</param>
@@ -203,6 +206,8 @@ internal sealed class WriteBehind<TChange> : WriteBehind
                 return;
             }
             Interlocked.Add(ref written, done.Count);
+            try { Committed?.Invoke(done.Count); }
+            catch (Exception hook) { Log.Exception(hook, storeName + " Committed"); }
             foreach (var change in done)
             {
                 try { ChangeWritten?.Invoke(change); }
