@@ -78,13 +78,8 @@ internal sealed class EncryptedTemplates : IResourceProvider
     /// <summary>The template at a resource path, built on first use; null when the path has no seed in the build.</summary>
     public static byte[]? GetBytes(string path)
     {
-        var key = Resources.Normalize(path);
-        Template? t;
-        lock (gate)
-        {
-            if (!templates.TryGetValue(key, out t)) return null;
-        }
-        var password = t.Password();
+        if (Find(path) is not { } found) return null;
+        var (key, t, password) = found;
         // The shared gate only guards the maps; the build, which costs a key derivation, holds its template's gate.
         lock (t.Gate)
         {
@@ -112,19 +107,25 @@ internal sealed class EncryptedTemplates : IResourceProvider
     /// </summary>
     public static byte[]? SaltOf(string path)
     {
+        if (Find(path) is not { } found || found.Password.Length == 0) return null;
+        var (key, _, password) = found;
+        lock (gate)
+        {
+            if (built.TryGetValue((key, password), out var bytes)) return bytes[..SqlCipherKeys.SaltBytes];
+        }
+        return PlannedSalt(key, password);
+    }
+
+    /// <summary>The template served at the path, under its normalised key, with its password as of now.</summary>
+    static (string Key, Template Template, string Password)? Find(string path)
+    {
         var key = Resources.Normalize(path);
         Template? t;
         lock (gate)
         {
             if (!templates.TryGetValue(key, out t)) return null;
         }
-        var password = t.Password();
-        if (password.Length == 0) return null;
-        lock (gate)
-        {
-            if (built.TryGetValue((key, password), out var bytes)) return bytes[..SqlCipherKeys.SaltBytes];
-        }
-        return PlannedSalt(key, password);
+        return (key, t, t.Password());
     }
 
     static byte[] PlannedSalt(string key, string password)
