@@ -5,6 +5,7 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Front;
 using Quillmoor.Game.Storage;
 
 namespace Quillmoor.Desktop;

@@ -1,8 +1,9 @@
 using Nimbral.LanguageSystem;
 using Nimbral.SaveUltraSystem;
+using Quillmoor.Game.Data;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Data;
+namespace Quillmoor.Game.Front;
 
 /// <summary>
 /// The start-up's one entry point for the three encrypted databases: the player's save, the language

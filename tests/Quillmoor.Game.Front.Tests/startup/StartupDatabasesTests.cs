@@ -4,9 +4,10 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Content;
 using Quillmoor.Game.Data;
+using Quillmoor.Game.Front;
 using Quillmoor.Game.Storage;
 
-namespace Quillmoor.Game.Data.Tests;
+namespace Quillmoor.Game.Front.Tests;
 
 /// <summary>The save, the language texts and the game data laid down and opened side by side, keyed as shipped.</summary>
 public class StartupDatabasesTests : DesignDataTest
