@@ -127,4 +127,23 @@ public class FollowerTests : RealtimeRigTest
         host.RunFor(0.3f);
         Assert.NotEqual(-3f, pin.transform.position.X);
     }
+
+    [Fact]
+    public void AnOwnerStreamsOnlyChangedViewsThirtyTimesARealSecond()
+    {
+        var moving = Pin(7, Vector3.Zero);
+        Pin(8, Vector3.Zero);
+        foreach (var id in new[] { 7, 8 }) RealtimeService.Client.TransferView(id, RealtimeService.Client.LocalActor);
+        Assert.True(host.RunUntil(() => moving.IsMine, 10));
+        host.Frames(5);
+        owner.States.Clear();
+        for (int i = 0; i < 60; i++)
+        {
+            moving.transform.position = new Vector3(i * 0.01f, 0, 0);
+            host.Step();
+        }
+        host.Frames(2);
+        Assert.Equal(30, owner.States.Count(s => s.ViewId == 7));
+        Assert.DoesNotContain(owner.States, s => s.ViewId == 8);
+    }
 }
