@@ -24,5 +24,9 @@ internal static class Flags
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
         CommandLine.Declare("preset", "NAME", "start from a prepared save NAME (development)");
         CommandLine.Declare("startup-times", null, "print how long each start-up step took");
+        CommandLine.Declare("autoplay", null, "GameScene: the computer's replay plays the player's side too; logs the totals and quits at the end (development)");
+        CommandLine.Declare("first", "player|cpu", "GameScene: who throws first (development)");
+        CommandLine.Declare("total-turn", "5|7|10", "GameScene: the match's frames (development)");
+        CommandLine.Declare("venue", "NAME", "GameScene: the venue, such as \"Ha Noi\" (development)");
     }
 }
