@@ -169,31 +169,33 @@ public abstract class InMatchScreen : MonoBehaviour
     /// <summary>Online the bar waits before each step; here each step waits after it.</summary>
     protected virtual bool WaitBeforeStep => false;
 
-    readonly RealtimeDeadline deadline = new();
-
     /// <summary>
     /// The banner, 2 s, then 300 steps of the bar. Step k ends k × 0.1 s of real time after the bar
-    /// turned red, on the first frame at or after that, so the throw time is 30 s at any frame rate.
+    /// turns red, on the first frame at or after that, so the throw time is 30 s at any frame rate
+    /// (a fresh 0.1-s wait per step would end a frame late each time).
     /// </summary>
     protected IEnumerator TimeBar(string banner, Image? bar)
     {
+        // Every wait is a deadline from the routine's start, so no frame's lateness adds up.
+        double red = Time.realtimeSinceStartupAsDouble + BannerWait;
+        // One wait object for the routine's 302 waits: the bar allocates nothing as it runs.
+        var wait = new RealtimeDeadline();
         ShowBanner(banner);
-        yield return new WaitForSecondsRealtime(BannerWait);
+        yield return wait.Until(red);
         int t = BarSteps;
         if (bar is not null) bar.color = BarRunning;
-        double red = Time.realtimeSinceStartupAsDouble;
         int k = 0;
         while (t > 0)
         {
-            if (WaitBeforeStep) { deadline.at = red + ++k * StepSeconds; yield return deadline; }
+            if (WaitBeforeStep) yield return wait.Until(red + ++k * StepSeconds);
             if (bar is not null) bar.fillAmount = t / (float)BarSteps;
             if (t < 60) ShowTimeOut(t / 10);
             t--;
-            if (!WaitBeforeStep) { deadline.at = red + ++k * StepSeconds; yield return deadline; }
+            if (!WaitBeforeStep) yield return wait.Until(red + ++k * StepSeconds);
         }
         txttime?.gameObject.SetActive(false);
         ShowTimeOver();
-        yield return new WaitForSecondsRealtime(TimeOverWait);
+        yield return wait.Until(red + BarSteps * StepSeconds + TimeOverWait);
         OnTimeOver();
     }
 
@@ -303,10 +305,15 @@ public abstract class InMatchScreen : MonoBehaviour
         return true;
     }
 
-    /// <summary>A real-time deadline reused by every step, so the bar allocates nothing as it runs.</summary>
+    /// <summary>A wait until a moment of real time, reusable.</summary>
     sealed class RealtimeDeadline : CustomYieldInstruction
     {
-        public double at;
+        double at;
+        public RealtimeDeadline Until(double moment)
+        {
+            at = moment;
+            return this;
+        }
         public override bool keepWaiting => Time.realtimeSinceStartupAsDouble < at;
     }
 }
