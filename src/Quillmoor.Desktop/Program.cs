@@ -97,7 +97,9 @@ public static class Program
             Engine.Engine.Tick(1f / 60f);
             if (i == 0) afterFirstFrame?.Invoke();
         }
-        int code = Application.QuitRequested ? Application.QuitExitCode : 0;
+        // Frames that ran out in the middle of a match are a failed run.
+        int code = Application.QuitRequested ? Application.QuitExitCode
+            : EngineObject.FindObjectOfType<MatchFlow>() is { InPlay: true } ? 1 : 0;
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return code;

@@ -28,6 +28,7 @@ public static class GameBoot
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
         });
+        GameScene.Register();
         Dev.DevScenes.Register();
     }
 

@@ -23,6 +23,16 @@ public static class VenueModels
     // The room around the lane world: the lane spans x ±2.1 and z −4 to 21.5.
     const float WallX = 4.2f, Height = 5f, NearZ = -6f, BackZ = 23.5f, FloorY = -0.62f;
 
+    /// <summary>
+    /// The venue's template. The venue table is read first: a template is built as an asset, where the
+    /// game-data holder could not come up to answer.
+    /// </summary>
+    public static GameObject? Load(string name)
+    {
+        _ = ThongTinManChoiTable.Rows;
+        return Resources.Load<GameObject>(Path(name));
+    }
+
     public static void Register()
     {
         foreach (var name in Names) Resources.RegisterTemplate(Path(name), () => Build(name));

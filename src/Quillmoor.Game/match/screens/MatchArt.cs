@@ -12,7 +12,7 @@ public static class MatchArt
 {
     public const string BonusStrike = "match/bonus strike", BonusSpare = "match/bonus spare";
     public const string StrikeBanner = "match/strike", SpareBanner = "match/spare", PinBanner = "match/pin banner";
-    public const string Bar = "match/bar";
+    public const string Bar = "match/bar", SpinIcon = "match/spin";
     public const string SpareSound = "nemspare", StrikeSound = "nemstrike", TimeOutSound = "m_timeOut",
         GameOverSound = "m_gameover", MusicSound = "m_nhacnen";
 
@@ -28,6 +28,8 @@ public static class MatchArt
         Resources.Register(SpareBanner, () => Banner(SpareBanner, "SPARE", Color.Bytes(40, 130, 230)));
         Resources.Register(PinBanner, () => Painter.RoundedPanel(40, 4, Color.Bytes(255, 255, 255, 220), Color.Bytes(30, 40, 70, 235), PinBanner));
         Resources.Register(Bar, () => Painter.RoundedPanel(8, 0, null, Color.white, Bar));
+        Resources.Register(SpinIcon, () => Sprite.Create(Painter.PaintShape(128, SpinIcon, SpinArrow, 0.9f,
+            Color.white, Color.Bytes(60, 30, 0), 4)));
 
         for (int k = 0; k <= 9; k++) SoundLibrary.Register(PinSound(k), PinClip(k));
         SoundLibrary.Register(SpareSound, Fanfare(SpareSound, [523.25f, 659.25f, 783.99f], 0.16f));
@@ -52,6 +54,17 @@ public static class MatchArt
 
     static float SpareMark(Vector2 p) => MathF.Max(Vector2.Distance(p, Vector2.Zero) - 1f,
         -Painter.Polygon(p, [new(-1.2f, -1.2f), new(1.2f, 1.2f), new(1.2f, -1.2f)]));
+
+    /// <summary>Three quarters of a ring ending in an arrow head: the spin.</summary>
+    static float SpinArrow(Vector2 p)
+    {
+        float r = p.Length();
+        float ring = MathF.Abs(r - 0.62f) - 0.14f;
+        // The ring's gap: the upper-right quarter.
+        if (p.X > 0 && p.Y > 0) ring = MathF.Max(ring, MathF.Min(p.X, p.Y) * 0.9f);
+        float head = Painter.Polygon(p, [new(0.25f, 0.95f), new(0.25f, 0.3f), new(-0.2f, 0.62f)]);
+        return MathF.Min(ring, head);
+    }
 
     /// <summary>Block letters as strokes in a unit cell, enough for the banners' two words.</summary>
     static readonly Dictionary<char, Vector2[][]> Letters = new()
