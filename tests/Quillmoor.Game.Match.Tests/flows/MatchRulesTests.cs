@@ -23,6 +23,11 @@ public class MatchRulesTests
     }
 
     [Theory]
+    [InlineData(0, "player")]
+    [InlineData(1, "cpu")]
+    public void TheOpeningDrawNamesTheFirstThrower(int draw, string first) => Assert.Equal(first, MatchRules.FirstThrower(draw));
+
+    [Theory]
     [InlineData(1, 0, false, true)]
     [InlineData(1, 9, false, true)]
     [InlineData(1, 10, false, false)]

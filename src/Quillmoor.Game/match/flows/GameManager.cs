@@ -160,8 +160,8 @@ public class GameManager : MatchFlow
     /// <summary>The opening draw: 1 gives the computer, 0 the player; a development start may fix it.</summary>
     protected virtual string FirstThrower()
     {
-        int draw = Engine.Random.Range(0, 2);
-        return MatchOptions.Current.first ?? (draw == 1 ? MatchRules.Cpu : MatchRules.Player);
+        string drawn = MatchRules.FirstThrower(Engine.Random.Range(0, 2));
+        return MatchOptions.Current.first ?? drawn;
     }
 
     protected override void ShowBonuses()

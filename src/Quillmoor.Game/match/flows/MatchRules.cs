@@ -28,6 +28,9 @@ public static class MatchRules
         return cpu ? new NextThrow(Cpu, false) : new NextThrow(Player, true);
     }
 
+    /// <summary>The opening draw of random(0, 2): 1 gives the computer, 0 the player.</summary>
+    public static string FirstThrower(int draw) => draw == 1 ? Cpu : Player;
+
     /// <summary>
     /// The standing pins stay only for a real second ball: a first ball under ten on a sheet that
     /// still wants balls. A first ball that finishes the sheet hands the lane over on a full rack.
