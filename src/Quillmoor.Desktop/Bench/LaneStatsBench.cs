@@ -18,6 +18,7 @@ internal static class LaneStatsBench
 
     public sealed record Stats(string name)
     {
+        public readonly int[] left = new int[11];
         public int n, strikes, spares, gutters, pocket, pinsTotal, restless;
         public double headPinTime; public int headPinCount;
         public float worstPinSpeed;
@@ -29,6 +30,7 @@ internal static class LaneStatsBench
             if (first.gutter) gutters++;
             if (!float.IsNaN(first.rowX) && MathF.Abs(first.rowX) >= 0.1f && MathF.Abs(first.rowX) <= 0.4f) pocket++;
             pinsTotal += first.count;
+            for (int id = 1; id <= 10; id++) if (!first.down.Contains(id)) left[id]++;
             if (!float.IsNaN(first.toHeadPin)) { headPinTime += first.toHeadPin; headPinCount++; }
             foreach (var b in second is null ? new[] { first } : new[] { first, second })
             {
@@ -48,6 +50,7 @@ internal static class LaneStatsBench
             Benchmarks.Print("  mean time to the head pin", headPinCount == 0 ? double.NaN : headPinTime / headPinCount, "s");
             Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
             Benchmarks.Print("  fastest pin at the count", worstPinSpeed, "u/s");
+            Console.WriteLine("    left standing by pin 1..10: " + string.Join(" ", left.Skip(1).Select(c => (100 * c / Math.Max(1, n)).ToString() + "%")));
         }
     }
 
@@ -59,6 +62,11 @@ internal static class LaneStatsBench
     {
         Engine.Engine.Reset();
         GameBoot.Register();
+        if (float.TryParse(Environment.GetEnvironmentVariable("LANE_GRAVITY"), System.Globalization.CultureInfo.InvariantCulture, out var g))
+        {
+            Physics.gravity = new Vector3(0, -g, 0);
+            Console.WriteLine($"  gravity {g}");
+        }
         return LaneTrial.Build(Tuned(Lane.Match), mass, power);
     }
 
