@@ -180,7 +180,7 @@ internal static class LaneStatsBench
     /// <summary>The sideways velocity change (at power 9, from the centre) that curls a spun ball into the pocket.</summary>
     static float AimForPocket(LaneTrial trial, float spin, float power)
     {
-        // Spin pushes toward −x for a negative... the pocket is on the side the ball curls to.
+        // A positive spin curls the ball toward +x; it is aimed out the other way.
         float side = MathF.Sign(spin);
         float lo = 0, hi = 1.5f * -side;
         if (lo > hi) (lo, hi) = (hi, lo);
@@ -193,8 +193,9 @@ internal static class LaneStatsBench
             var b = trial.Throw(new Vector3(mid, 0, power), spin);
             float x = float.IsNaN(b.rowX) ? -side * 9 : b.rowX;
             if (Environment.GetEnvironmentVariable("LANE_DEBUG") is not null) Console.WriteLine($"aim {mid} -> row {b.rowX} gutter {b.gutter}");
-            // Want the row crossing at 0.25 on the curl's side.
-            float err = x - side * 0.25f;
+            // Want the row crossing at 0.25 on the side it was aimed out to, the curl bringing it back
+            // in toward the head pin: the pocket a hook enters at an angle.
+            float err = x + side * 0.25f;
             best = mid;
             if (float.IsNaN(b.rowX)) { if (-side > 0) hi = mid; else lo = mid; continue; }
             if (err > 0) hi = mid; else lo = mid;

@@ -31,7 +31,8 @@ public sealed record LaneSettings
     /// <summary>The oiled boards end just before the head pin; the deck carries the rack.</summary>
     public float DeckStartZ { get; init; } = 15.55f;
     public float DeckEndZ { get; init; } = 18.9f;
-    public float GutterWidth { get; init; } = 0.45f;
+    /// <summary>9.25 inches scaled: wider than the ball, so a gutter ball runs on the channel's floor, clear of the 7 and 10 pins.</summary>
+    public float GutterWidth { get; init; } = 0.65f;
     public float GutterFloorY { get; init; } = -0.55f;
     public float KickbackStartZ { get; init; } = 15.3f;
     public float WallHeight { get; init; } = 2.2f;
@@ -49,8 +50,12 @@ public sealed record LaneSettings
     /// <summary>12 inches scaled; rows are spacing × √3/2 apart.</summary>
     public float PinSpacing { get; init; } = 0.85f;
     public float PinMass { get; init; } = 1.5f;
-    /// <summary>The centre of mass at 0.38 of the height: a pin rocks back up from a small tilt.</summary>
-    public float PinCenterOfMass { get; init; } = 0.38f;
+    /// <summary>
+    /// The centre of mass as a share of the height from the base. A real pin's is near 0.38; at 0.42 a
+    /// struck pin tips and carries its neighbours a little more readily, which the lane's slow balls need
+    /// (lane-stats: good straight balls strike about 27 % at 0.42 against 21 % at 0.38).
+    /// </summary>
+    public float PinCenterOfMass { get; init; } = 0.42f;
     /// <summary>Enough drag that a knocked pin settles before the count at 6.5 s.</summary>
     public float PinDrag { get; init; } = 0.2f;
     public float PinAngularDrag { get; init; } = 0.6f;
