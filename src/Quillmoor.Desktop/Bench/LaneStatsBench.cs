@@ -18,6 +18,7 @@ internal static class LaneStatsBench
 
     public sealed record Stats(string name)
     {
+        public readonly int[] left = new int[11];
         public int n, strikes, spares, gutters, pocket, pinsTotal, restless;
         public double headPinTime; public int headPinCount;
         public float worstPinSpeed;
@@ -29,6 +30,7 @@ internal static class LaneStatsBench
             if (first.gutter) gutters++;
             if (!float.IsNaN(first.rowX) && MathF.Abs(first.rowX) >= 0.1f && MathF.Abs(first.rowX) <= 0.4f) pocket++;
             pinsTotal += first.count;
+            for (int id = 1; id <= 10; id++) if (!first.down.Contains(id)) left[id]++;
             if (!float.IsNaN(first.toHeadPin)) { headPinTime += first.toHeadPin; headPinCount++; }
             foreach (var b in second is null ? new[] { first } : new[] { first, second })
             {
@@ -48,6 +50,7 @@ internal static class LaneStatsBench
             Benchmarks.Print("  mean time to the head pin", headPinCount == 0 ? double.NaN : headPinTime / headPinCount, "s");
             Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
             Benchmarks.Print("  fastest pin at the count", worstPinSpeed, "u/s");
+            Console.WriteLine("    left standing by pin 1..10: " + string.Join(" ", left.Skip(1).Select(c => (100 * c / Math.Max(1, n)).ToString() + "%")));
         }
     }
 
@@ -59,6 +62,11 @@ internal static class LaneStatsBench
     {
         Engine.Engine.Reset();
         GameBoot.Register();
+        if (float.TryParse(Environment.GetEnvironmentVariable("LANE_GRAVITY"), System.Globalization.CultureInfo.InvariantCulture, out var g))
+        {
+            Physics.gravity = new Vector3(0, -g, 0);
+            Console.WriteLine($"  gravity {g}");
+        }
         return LaneTrial.Build(Tuned(Lane.Match), mass, power);
     }
 
@@ -172,7 +180,7 @@ internal static class LaneStatsBench
     /// <summary>The sideways velocity change (at power 9, from the centre) that curls a spun ball into the pocket.</summary>
     static float AimForPocket(LaneTrial trial, float spin, float power)
     {
-        // Spin pushes toward −x for a negative... the pocket is on the side the ball curls to.
+        // A positive spin curls the ball toward +x; it is aimed out the other way.
         float side = MathF.Sign(spin);
         float lo = 0, hi = 1.5f * -side;
         if (lo > hi) (lo, hi) = (hi, lo);
@@ -185,8 +193,9 @@ internal static class LaneStatsBench
             var b = trial.Throw(new Vector3(mid, 0, power), spin);
             float x = float.IsNaN(b.rowX) ? -side * 9 : b.rowX;
             if (Environment.GetEnvironmentVariable("LANE_DEBUG") is not null) Console.WriteLine($"aim {mid} -> row {b.rowX} gutter {b.gutter}");
-            // Want the row crossing at 0.25 on the curl's side.
-            float err = x - side * 0.25f;
+            // Want the row crossing at 0.25 on the side it was aimed out to, the curl bringing it back
+            // in toward the head pin: the pocket a hook enters at an angle.
+            float err = x + side * 0.25f;
             best = mid;
             if (float.IsNaN(b.rowX)) { if (-side > 0) hi = mid; else lo = mid; continue; }
             if (err > 0) hi = mid; else lo = mid;

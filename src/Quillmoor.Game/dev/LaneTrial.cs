@@ -108,7 +108,13 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
         }
         float fastest = 0;
         foreach (var pin in world.pins)
-            if (pin.gameObject.activeInHierarchy) fastest = MathF.Max(fastest, pin.m_pinRigidbody.velocity.Length());
+            if (pin.gameObject.activeInHierarchy)
+            {
+                float v = pin.m_pinRigidbody.velocity.Length();
+                fastest = MathF.Max(fastest, v);
+                if (v >= 0.05f && Environment.GetEnvironmentVariable("LANE_DEBUG") is not null)
+                    Console.WriteLine($"restless {pin.name} at {pin.transform.position} up {pin.transform.up} v {pin.m_pinRigidbody.velocity} w {pin.m_pinRigidbody.angularVelocity}");
+            }
         var ids = world.pinsetter.GetListPinDowned().Select(p => p.id).ToList();
         return result with { down = ids, pinSpeedAtCount = fastest };
     }

@@ -31,7 +31,8 @@ public sealed record LaneSettings
     /// <summary>The oiled boards end just before the head pin; the deck carries the rack.</summary>
     public float DeckStartZ { get; init; } = 15.55f;
     public float DeckEndZ { get; init; } = 18.9f;
-    public float GutterWidth { get; init; } = 0.45f;
+    /// <summary>9.25 inches scaled: wider than the ball, so a gutter ball runs on the channel's floor, clear of the 7 and 10 pins.</summary>
+    public float GutterWidth { get; init; } = 0.65f;
     public float GutterFloorY { get; init; } = -0.55f;
     public float KickbackStartZ { get; init; } = 15.3f;
     public float WallHeight { get; init; } = 2.2f;
@@ -40,15 +41,21 @@ public sealed record LaneSettings
     public float PitEndZ { get; init; } = 21.5f;
     public float PitFloorY { get; init; } = -1.6f;
     /// <summary>The pit's soft mat and curtain: what lies in it stops within a second or two, so every pin rests by the count.</summary>
-    public float PitDrag { get; init; } = 3f;
+    public float PitDrag { get; init; } = 5f;
+    /// <summary>A lying pin's rolling resistance, which a convex hull on a flat floor lacks: it stops rolling instead of crossing the deck.</summary>
+    public float LyingPinDrag { get; init; } = 2f;
 
     // The pins.
     public float HeadPinZ { get; init; } = 16f;
     /// <summary>12 inches scaled; rows are spacing × √3/2 apart.</summary>
     public float PinSpacing { get; init; } = 0.85f;
     public float PinMass { get; init; } = 1.5f;
-    /// <summary>The centre of mass at 0.38 of the height: a pin rocks back up from a small tilt.</summary>
-    public float PinCenterOfMass { get; init; } = 0.38f;
+    /// <summary>
+    /// The centre of mass as a share of the height from the base. A real pin's is near 0.38; at 0.42 a
+    /// struck pin tips and carries its neighbours a little more readily, which the lane's slow balls need
+    /// (lane-stats: good straight balls strike about 27 % at 0.42 against 21 % at 0.38).
+    /// </summary>
+    public float PinCenterOfMass { get; init; } = 0.42f;
     /// <summary>Enough drag that a knocked pin settles before the count at 6.5 s.</summary>
     public float PinDrag { get; init; } = 0.2f;
     public float PinAngularDrag { get; init; } = 0.6f;
@@ -73,9 +80,10 @@ public sealed record LaneSettings
     public PhysicsMaterial Deck { get; init; } = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
     /// <summary>The ball's own surface: the lane's and the deck's rules set what it meets there; against a pin the larger friction counts.</summary>
     public PhysicsMaterial BallSurface { get; init; } = new("ball", 0.6f, 0f);
-    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.2f);
-    /// <summary>Kickbacks throw pins back into play.</summary>
-    public PhysicsMaterial Kickback { get; init; } = new("kickback", 0.3f, 0.3f);
+    /// <summary>Lively enough that a pin knocks its neighbours, not only leans on them.</summary>
+    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.4f);
+    /// <summary>Kickbacks throw pins back into play: the 4 and 6 pins rebound into the 7 and 10.</summary>
+    public PhysicsMaterial Kickback { get; init; } = new("kickback", 0.3f, 0.8f);
     /// <summary>The back cushion kills what reaches it.</summary>
     public PhysicsMaterial Cushion { get; init; } = new("cushion", 0.9f, 0f) { bounceCombine = PhysicMaterialCombine.Minimum };
 
@@ -94,6 +102,21 @@ public sealed record LaneSettings
 public static class Lane
 {
     public static readonly LaneSettings Match = new();
+
+    /// <summary>
+    /// The lane is a real one scaled by 2.78, and the balls' powers (8 to 10.3 units a second) are slow for
+    /// that size: under full gravity the pins only lean and slide. Gravity scaled to 5 keeps v²/(g·height)
+    /// near a real lane's (≈ 15), so pins scatter and carry as a bowler expects; everything looks like a
+    /// real lane a little slowed down.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 Gravity = new(0, -5f, 0);
+
+    /// <summary>What the game sets at start-up: the world's stepping and its gravity.</summary>
+    public static void ApplyPhysics()
+    {
+        Physics.settings = PhysicsTuning;
+        Physics.gravity = Gravity;
+    }
 
     /// <summary>
     /// How the world steps for thin pins and a fast ball: four substeps keep them stable and apart; settled

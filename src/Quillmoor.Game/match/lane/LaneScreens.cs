@@ -9,7 +9,7 @@ namespace Quillmoor.Game.Match;
 public static class LaneScreens
 {
     /// <summary>The arcs' rings around the screen's centre, in canvas units (pixels at 1080 rows).</summary>
-    public const float InnerFrom = 390, InnerTo = 450, OuterFrom = 462, OuterTo = 500;
+    public const float InnerFrom = 420, InnerTo = 470, OuterFrom = 482, OuterTo = 520;
 
     /// <summary>
     /// The dial in a popup panel that leaves the ball free: no backdrop takes the pointer and the panel
@@ -18,7 +18,9 @@ public static class LaneScreens
     public static XoayControl Dial(string name = "Spin Dial")
     {
         var parts = PopupTemplate.Build(name, new Vector2(10, 10), panelColor: Color.white.WithAlpha(0f));
+        // Nothing dims or blocks the lane: the ball stays in view and touchable while the dial is open.
         parts.backdrop.raycastTarget = false;
+        parts.backdrop.gameObject.SetActive(false);
         parts.panel.raycastTarget = false;
         var root = Node(parts.panel.transform, "Dial", anchor: Center, position: Vector2.Zero, size: Vector2.Zero);
         var dial = root.gameObject.AddComponent<XoayControl>();

@@ -70,6 +70,7 @@ public sealed class LaneWorld
         var pit = new GameObject("Pit mat").AddComponent<PitMat>();
         pit.settings = s;
         pit.bodies = pins.Select(p => p.m_pinRigidbody).Append(body).ToArray();
+        pit.pinCount = pins.Count;
         return new LaneWorld { settings = s, ball = ball, ballBody = body, pinsetter = pinsetter, pins = pins, noGutter = noGutter };
     }
 
@@ -168,11 +169,15 @@ public sealed class LaneWorld
         return (ball, body);
     }
 
-    /// <summary>The pit's soft mat: a body lying in the pit is slowed hard; out of it, it gets its own drag back.</summary>
+    /// <summary>
+    /// The pit's soft mat and the pins' rolling resistance: a body in the pit is slowed hard, a lying pin
+    /// somewhat; otherwise a body has its own drag.
+    /// </summary>
     sealed class PitMat : MonoBehaviour
     {
         public LaneSettings settings = null!;
         public Rigidbody[] bodies = [];
+        public int pinCount;
         (float lin, float ang)[] own = [];
 
         protected override void Start() => own = bodies.Select(b => (b.drag, b.angularDrag)).ToArray();
@@ -185,8 +190,9 @@ public sealed class LaneWorld
                 if (!b.IsAlive() || b.isKinematic) continue;
                 var p = b.transform.position;
                 bool inPit = p.Z > settings.DeckEndZ && p.Y < settings.FloorY - 0.3f;
-                float lin = inPit ? MathF.Max(own[i].lin, settings.PitDrag) : own[i].lin;
-                float ang = inPit ? MathF.Max(own[i].ang, settings.PitDrag) : own[i].ang;
+                bool lying = i < pinCount && MathF.Abs(b.transform.up.Y) < 0.5f;
+                float extra = inPit ? settings.PitDrag : lying ? settings.LyingPinDrag : 0;
+                float lin = MathF.Max(own[i].lin, extra), ang = MathF.Max(own[i].ang, extra);
                 if (b.drag != lin) b.drag = lin;
                 if (b.angularDrag != ang) b.angularDrag = ang;
             }
