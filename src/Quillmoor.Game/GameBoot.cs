@@ -17,7 +17,7 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
-        Physics.settings = Lane.PhysicsTuning;
+        Lane.ApplyPhysics();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
@@ -30,6 +30,7 @@ public static class GameBoot
             PlayerSelected.Ensure();
             Front.ServicesBoot.Ensure();
         });
+        GameScene.Register();
         Dev.DevScenes.Register();
     }
 
