@@ -19,11 +19,8 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
-<<<<<<< HEAD
         ["startup-dbs"] = StartupDbsBench.Run,
-=======
         ["lane-stats"] = LaneStatsBench.Run,
->>>>>>> i20
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
