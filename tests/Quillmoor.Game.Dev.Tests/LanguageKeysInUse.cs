@@ -62,6 +62,16 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "doi bong", "in-match screen"),
         (LanguageGroup.UI, "dung bong nay", "in-match screen"),
         (LanguageGroup.UI, "giai thuong", "in-match screen"),
+        (LanguageGroup.UI, "ad test label", "outside services"),
+        (LanguageGroup.UI, "ad reward in", "outside services"),
+        (LanguageGroup.UI, "ad reward earned", "outside services"),
+        (LanguageGroup.UI, "ad close in", "outside services"),
+        (LanguageGroup.UI, "ad close", "outside services"),
+        (LanguageGroup.UI, "signin title", "outside services"),
+        (LanguageGroup.UI, "signin note", "outside services"),
+        (LanguageGroup.UI, "signin first name", "outside services"),
+        (LanguageGroup.UI, "signin continue", "outside services"),
+        (LanguageGroup.UI, "signin cancel", "outside services"),
     };
 }
 

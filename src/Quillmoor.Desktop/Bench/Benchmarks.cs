@@ -20,6 +20,7 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -16,5 +16,6 @@ public static class DevScenes
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
+        ServicesLab.Register();
     }
 }
