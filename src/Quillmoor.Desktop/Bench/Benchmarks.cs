@@ -21,6 +21,7 @@ internal static class Benchmarks
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
+        ["match"] = MatchBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
