@@ -56,6 +56,12 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "free gift video", "reward popup titles"),
         (LanguageGroup.UI, "free gift rate app", "reward popup titles"),
         (LanguageGroup.UI, "qua quay so", "reward popup titles"),
+        (LanguageGroup.UI, "menu tran dau", "in-match screen"),
+        (LanguageGroup.UI, "tiep tuc", "in-match screen"),
+        (LanguageGroup.UI, "bo cuoc", "in-match screen"),
+        (LanguageGroup.UI, "doi bong", "in-match screen"),
+        (LanguageGroup.UI, "dung bong nay", "in-match screen"),
+        (LanguageGroup.UI, "giai thuong", "in-match screen"),
         (LanguageGroup.UI, "ad test label", "outside services"),
         (LanguageGroup.UI, "ad reward in", "outside services"),
         (LanguageGroup.UI, "ad reward earned", "outside services"),
@@ -66,12 +72,6 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "signin first name", "outside services"),
         (LanguageGroup.UI, "signin continue", "outside services"),
         (LanguageGroup.UI, "signin cancel", "outside services"),
-        (LanguageGroup.UI, "menu tran dau", "in-match screen"),
-        (LanguageGroup.UI, "tiep tuc", "in-match screen"),
-        (LanguageGroup.UI, "bo cuoc", "in-match screen"),
-        (LanguageGroup.UI, "doi bong", "in-match screen"),
-        (LanguageGroup.UI, "dung bong nay", "in-match screen"),
-        (LanguageGroup.UI, "giai thuong", "in-match screen"),
     };
 }
 

@@ -19,8 +19,9 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
-        ["startup-dbs"] = StartupDbsBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
+        ["match"] = MatchBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -133,4 +133,19 @@ public class GameScreenTests : MatchSceneTest
         host.RunFor(5f);
         Assert.Equal(owned[1], dressed);
     }
+
+    [Theory]
+    [InlineData("popup pause")]
+    [InlineData("popup change ball")]
+    public void BothPopupsAreFoundByNameAndStartClosed(string name)
+    {
+        Open();
+        host.Step();
+        var popup = PopupResources.Instance.GetPopup(name);
+        Assert.NotNull(popup);
+        Assert.True(popup!.IsClosed);
+        PopupResources.Instance.OpenPopupForce(name);
+        host.RunFor(1f);
+        Assert.True(popup.IsOpened);
+    }
 }
