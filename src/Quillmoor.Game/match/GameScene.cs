@@ -33,7 +33,7 @@ public static class GameScene
 
         var frames = MatchOptions.Current.totalTurn ?? PlayerSelected.Ensure().totalTurn;
         var ui = GameScreenTemplate.Build(frames);
-        var screen = ui.screen;
+        var screen = ui.match;
         var diagram = LaneScreens.PinDiagram(ui.diagramSlot, UiBuild.Center, System.Numerics.Vector2.Zero);
         var versus = VersusPopupTemplate.Create();
 
