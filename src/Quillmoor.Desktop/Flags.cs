@@ -24,5 +24,12 @@ internal static class Flags
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
         CommandLine.Declare("preset", "NAME", "start from a prepared save NAME (development)");
         CommandLine.Declare("startup-times", null, "print how long each start-up step took");
+        CommandLine.Declare("seed", "N", "seed the engine's random numbers with N before any scene or benchmark");
+    }
+
+    /// <summary>Seeds the engine's random numbers from --seed; runs after every engine reset that precedes a scene or a benchmark.</summary>
+    public static void ApplySeed()
+    {
+        if (CommandLine.Value("seed") is { } text && int.TryParse(text, out int seed)) Engine.Random.InitState(seed);
     }
 }

@@ -23,9 +23,10 @@ public static class Program
         }
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
         Log.AddSink(new ConsoleLogSink());
         try { Log.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "log.txt"))); }

@@ -20,6 +20,7 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
+        ["lane-record"] = LaneRecordBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
