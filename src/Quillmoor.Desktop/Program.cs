@@ -25,9 +25,10 @@ public static class Program
         }
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
         Log.AddSink(new ConsoleLogSink());
         try { Log.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "log.txt"))); }
@@ -69,6 +70,8 @@ public static class Program
             if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--total-turn takes 5, 7 or 10, not '{t}'";
             totalTurn = n;
         }
+        int? seed = null;
+        if (CommandLine.Value("seed") is { } sv && int.TryParse(sv, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sn)) seed = sn;
         bool autoplay = CommandLine.Has("autoplay");
         if (autoplay && scene != MatchScene)
         {
@@ -81,6 +84,7 @@ public static class Program
             first = CommandLine.Value("first"),
             totalTurn = totalTurn,
             venue = CommandLine.Value("venue"),
+            seed = seed,
         };
         if (options.Validate() is { } error) return error;
         MatchOptions.Current = options;

@@ -18,6 +18,7 @@ public static class GameBoot
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
         Lane.ApplyPhysics();
+        BallEffects.Register();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;

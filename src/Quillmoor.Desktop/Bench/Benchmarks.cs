@@ -22,6 +22,7 @@ internal static class Benchmarks
         ["lane-stats"] = LaneStatsBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["match"] = MatchBench.Run,
+        ["lane-record"] = LaneRecordBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

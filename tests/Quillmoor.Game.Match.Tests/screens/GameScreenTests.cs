@@ -64,9 +64,12 @@ public class GameScreenTests : MatchSceneTest
         host.RunFor(1f);
     }
 
-    [Fact]
-    public void OpeningTheSwitcherCentresTheEquippedBall()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void OpeningTheSwitcherCentresTheEquippedBall(int width, int height)
     {
+        host.SetScreen(width, height);
         OwnBalls("ball 3", "ball 5");
         var owned = BallDI.GetListBallUnlocked();
         BallDI.EquipBall(owned[2]);
@@ -145,7 +148,9 @@ public class GameScreenTests : MatchSceneTest
         Assert.NotNull(popup);
         Assert.True(popup!.IsClosed);
         PopupResources.Instance.OpenPopupForce(name);
-        host.RunFor(1f);
+        host.RunFor(6f);
         Assert.True(popup.IsOpened);
+        if (popup.GetComponentInChildren<ChangeBallControl>() is { } carousel)
+            Assert.Equal(BallDI.GetBallEquipped().ID, carousel.txtnameball!.text);
     }
 }

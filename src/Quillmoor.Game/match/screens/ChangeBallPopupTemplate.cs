@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Match;
 public static class ChangeBallPopupTemplate
 {
     public const string PopupName = "popup change ball";
-    public static readonly Vector2 ViewSize = new(1100, 300);
+    public static readonly Vector2 ViewSize = new(1100, 260);
 
     public static ChangeBallControl Build(string name = "PopUpChangeBall")
     {
@@ -21,7 +21,7 @@ public static class ChangeBallPopupTemplate
         var panel = parts.panel.transform;
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -60), size: new Vector2(900, 80), fontSize: 48).WithKey("doi bong");
 
-        var view = Image(panel, "Carousel", anchor: Center, position: new Vector2(0, 30), size: ViewSize,
+        var view = Image(panel, "Carousel", anchor: Center, position: new Vector2(0, 50), size: ViewSize,
             sprite: "ui/panel", color: Color.Bytes(18, 24, 48, 200));
         view.gameObject.AddComponent<Mask>();
         var content = Node(view.transform, "ContentHolder", anchor: Left, position: Vector2.Zero, size: new Vector2(ViewSize.X, ViewSize.Y));
@@ -38,7 +38,7 @@ public static class ChangeBallPopupTemplate
         var item = Image(panel, "BallItem", anchor: Left, position: Vector2.Zero, size: new Vector2(150, 150), sprite: "ui/white");
         item.gameObject.SetActive(false);
 
-        var nameLabel = Label(panel, "txtnameball", "", anchor: Center, position: new Vector2(0, -180), size: new Vector2(800, 70), fontSize: 40);
+        var nameLabel = Label(panel, "txtnameball", "", anchor: Center, position: new Vector2(0, -124), size: new Vector2(800, 60), fontSize: 40);
         var control = view.gameObject.AddComponent<ChangeBallControl>();
         control.ContentHolder = content;
         control.BallItem = item;
