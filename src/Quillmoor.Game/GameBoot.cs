@@ -32,6 +32,7 @@ public static class GameBoot
             Front.ServicesBoot.Ensure();
         });
         GameScene.Register();
+        GameSceneChallenge.Register();
         Dev.DevScenes.Register();
     }
 

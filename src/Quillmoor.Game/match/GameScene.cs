@@ -17,6 +17,7 @@ public static class GameScene
     {
         VenueModels.Register();
         MatchArt.Register();
+        WaitingPopupTemplate.Register();
         SceneManager.Register(Name, () => Build());
     }
 

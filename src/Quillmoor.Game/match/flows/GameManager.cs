@@ -149,15 +149,16 @@ public class GameManager : MatchFlow
 
     protected override void ShowResult()
     {
+        int coins = MoneyDI.GetCoin(), exp = PlayerInforDI.GetPlayerEXP();
         ketQuaTranDau?.EndGame(player1!, player2!);
-        if (autoplayTurns is not null) StartCoroutine(AutoplayQuit());
+        if (autoplayTurns is not null) StartCoroutine(AutoplayQuit(coins, exp));
     }
 
     /// <summary>A development run ends a second after the match with both totals, so anyone can check them.</summary>
-    IEnumerator AutoplayQuit()
+    IEnumerator AutoplayQuit(int coinsBefore, int expBefore)
     {
         yield return new WaitForSecondsRealtime(AutoplayQuitWait);
-        Log.Info($"autoplay: {player1!.GetTotalScore()} - {player2!.GetTotalScore()}");
+        Log.Info($"autoplay: {player1!.GetTotalScore()} - {player2!.GetTotalScore()} coins {coinsBefore} -> {MoneyDI.GetCoin()} exp +{PlayerInforDI.GetPlayerEXP() - expBefore}");
         Application.Quit(0);
     }
 }

@@ -29,6 +29,7 @@ public class GameManagerChallenge : MatchFlow
     protected override void Awake()
     {
         var selection = PlayerSelected.Ensure();
+        if (MatchOptions.Current.seed is { } seed) Engine.Random.InitState(seed);
         LoadVenue(selection.manchoi);
         // A missing stage row is a fault of the stage table, not a case to play around.
         var stage = ChallengeDataTable.GetRowById(selection.level)

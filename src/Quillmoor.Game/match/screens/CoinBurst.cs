@@ -26,7 +26,7 @@ public sealed class CoinBurst : MonoBehaviour
         gameObject.SetActive(true);
         if (coins.Count == 0)
             for (int i = 0; i < PoolSize; i++)
-                coins.Add(Image(transform, "Coin" + i, anchor: Center, position: Vector2.Zero, size: new Vector2(40, 40), sprite: sprite));
+                coins.Add(Image(transform, "Coin" + i, anchor: Center, position: Vector2.Zero, size: new Vector2(56, 56), sprite: sprite));
         Stop();
         random ??= new System.Random(name.Sum(c => c));
         isPlaying = true;

@@ -18,31 +18,32 @@ public static class KetQuaTranDauTemplate
 
     public static KetQuaTranDau Build(string name = "KetQuaTranDau")
     {
-        var parts = PopupTemplate.Build(name + " Panel", new Vector2(1040, 620), null, SortingOrder);
+        var parts = PopupTemplate.Build(name + " Panel", new Vector2(1040, 720), null, SortingOrder);
         var panel = parts.panel.transform;
         var result = new GameObject(name).AddComponent<KetQuaTranDau>();
         result.onl = parts.popup;
 
-        var winner = Node(panel, "Winner", anchor: Center, position: new Vector2(-250, 60), size: new Vector2(440, 380));
-        var loser = Node(panel, "Loser", anchor: Center, position: new Vector2(250, 60), size: new Vector2(440, 380));
+        var winner = Node(panel, "Winner", anchor: Center, position: new Vector2(-250, 100), size: new Vector2(440, 380));
+        var loser = Node(panel, "Loser", anchor: Center, position: new Vector2(250, 100), size: new Vector2(440, 380));
         var winer = Image(winner, "winer", anchor: Top, position: new Vector2(0, 40), size: new Vector2(120, 120), sprite: "Icons/trophy");
         result.winer = winer.gameObject;
         (result.winerVavatr, result.winerName, result.winerScore) = Side(winner, VersusPopupTemplate.DefaultPlayerAvatar);
         (result.loserVavatr, result.loserName, result.loserScore) = Side(loser, VersusPopupTemplate.DefaultOpponentAvatar);
-        Label(panel, "Versus", "VS", anchor: Center, position: new Vector2(0, 60), size: new Vector2(120, 80), fontSize: 52,
+        Label(panel, "Versus", "VS", anchor: Center, position: new Vector2(0, 100), size: new Vector2(120, 80), fontSize: 52,
             color: Color.Bytes(200, 210, 235));
 
-        var prize = Node(panel, "Prize", anchor: Bottom, position: new Vector2(0, 140), size: new Vector2(440, 90));
-        Image(prize, "Coin", anchor: Left, position: new Vector2(40, 0), size: new Vector2(64, 64), sprite: "Icons/coin");
+        var prize = Node(panel, "Prize", anchor: Bottom, position: new Vector2(0, 210), size: new Vector2(440, 90));
         result.txtcuoc = Label(prize, "txtcuoc", "", anchor: Center, position: new Vector2(40, 0), size: new Vector2(340, 90),
             fontSize: 56, color: Gold);
+        // The coin goes with the label when the count-down hides it.
+        Image(result.txtcuoc.transform, "Coin", anchor: Left, position: new Vector2(-40, 0), size: new Vector2(64, 64), sprite: "Icons/coin");
         result.tienbay = Burst(prize, "tienbay");
         result.tienbay2 = Burst(prize, "tienbay2");
 
-        var home = Button(panel, "btngohome", "", anchor: Bottom, position: new Vector2(-200, 70), size: new Vector2(320, 100),
+        var home = Button(panel, "btngohome", "", anchor: Bottom, position: new Vector2(-200, 80), size: new Vector2(320, 100),
             onClick: result.BtnGoHome_Onclick, fontSize: 40);
         home.GetComponentInChildren<Label>()!.WithKey("ve trang chu");
-        var again = Button(panel, "btnplayagaint", "", anchor: Bottom, position: new Vector2(200, 70), size: new Vector2(320, 100),
+        var again = Button(panel, "btnplayagaint", "", anchor: Bottom, position: new Vector2(200, 80), size: new Vector2(320, 100),
             onClick: result.BtnPlayAgain_Onclick, color: Color.Bytes(80, 180, 90), fontSize: 40);
         again.GetComponentInChildren<Label>()!.WithKey("choi lai");
         result.btngohome = home.gameObject;
