@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quillmoor.Engine;
+using Nimbral.PopupSystem;
 using Quillmoor.Game;
 using Quillmoor.Services.Realtime;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Desktop;
 
@@ -24,10 +26,11 @@ public static class Program
         }
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
         if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
         Log.AddSink(new ConsoleLogSink());
         try { Log.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "log.txt"))); }
@@ -49,16 +52,69 @@ public static class Program
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
         if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
+        if (MatchFlags(scene) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
+            return 2;
+        }
+        var open = CommandLine.Value("open");
+        // Opened once the start scene's Starts have run, so its popups have registered.
+        Action? afterFirstFrame = open is null ? null : () => PopupResources.Instance.OpenPopupForce(open);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {
-            return HeadlessRun(scene, frames <= 0 ? 60 : frames);
+            return HeadlessRun(scene, frames <= 0 ? 60 : frames, afterFirstFrame);
         }
         var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
-        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames, afterFirstFrame);
     }
 
-    static int HeadlessRun(string scene, int frames)
+    /// <summary>The match's development flags into the options record; an error text for a bad value.</summary>
+    static string? MatchFlags(string scene)
+    {
+        int? totalTurn = null;
+        if (CommandLine.Value("total-turn") is { } t)
+        {
+            if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--total-turn takes 5, 7 or 10, not '{t}'";
+            totalTurn = n;
+        }
+        int? seed = null;
+        if (CommandLine.Value("seed") is { } sv && int.TryParse(sv, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sn)) seed = sn;
+        int? stage = null;
+        if (CommandLine.Value("stage") is { } st)
+        {
+            if (!int.TryParse(st, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--stage takes a stage number, not '{st}'";
+            stage = n;
+        }
+        bool autoplay = CommandLine.Has("autoplay");
+        if (autoplay && scene != MatchScene && scene != ChallengeScene)
+        {
+            Log.Info($"autoplay: only {MatchScene} and {ChallengeScene} play themselves; ignored in '{scene}'");
+            autoplay = false;
+        }
+        var options = new MatchOptions
+        {
+            autoplay = autoplay,
+            first = CommandLine.Value("first"),
+            totalTurn = totalTurn,
+            venue = CommandLine.Value("venue"),
+            seed = seed,
+            stage = stage,
+        };
+        if (options.Validate() is { } error) return error;
+        if (options.ApplyStage(PlayerSelected.Ensure()) is { } refused)
+        {
+            Log.Error(refused);
+            return refused;
+        }
+        MatchOptions.Current = options;
+        return null;
+    }
+
+    const string MatchScene = "GameScene";
+    const string ChallengeScene = "GameSceneChallenge";
+
+    static int HeadlessRun(string scene, int frames, Action? afterFirstFrame)
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
@@ -67,9 +123,13 @@ public static class Program
         {
             pacer.Wait();
             Engine.Engine.Tick(1f / 60f);
+            if (i == 0) afterFirstFrame?.Invoke();
         }
+        // Frames that ran out in the middle of a match are a failed run.
+        int code = Application.QuitRequested ? Application.QuitExitCode
+            : EngineObject.FindObjectOfType<MatchFlow>() is { InPlay: true } ? 1 : 0;
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
-        return 0;
+        return code;
     }
 }

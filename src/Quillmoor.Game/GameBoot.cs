@@ -17,7 +17,8 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
-        Physics.settings = Lane.PhysicsTuning;
+        Lane.ApplyPhysics();
+        BallEffects.Register();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
@@ -30,6 +31,8 @@ public static class GameBoot
             PlayerSelected.Ensure();
             Front.ServicesBoot.Ensure();
         });
+        GameScene.Register();
+        GameSceneChallenge.Register();
         Dev.DevScenes.Register();
     }
 

@@ -66,6 +66,19 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "signin first name", "outside services"),
         (LanguageGroup.UI, "signin continue", "outside services"),
         (LanguageGroup.UI, "signin cancel", "outside services"),
+        (LanguageGroup.UI, "menu tran dau", "in-match screen"),
+        (LanguageGroup.UI, "tiep tuc", "in-match screen"),
+        (LanguageGroup.UI, "bo cuoc", "in-match screen"),
+        (LanguageGroup.UI, "doi bong", "in-match screen"),
+        (LanguageGroup.UI, "dung bong nay", "in-match screen"),
+        (LanguageGroup.UI, "giai thuong", "in-match screen"),
+        (LanguageGroup.UI, "thatbai", "result panels"),
+        (LanguageGroup.UI, "chienthang", "result panels"),
+        (LanguageGroup.UI, "ve trang chu", "result panels"),
+        (LanguageGroup.UI, "choi lai", "result panels"),
+        (LanguageGroup.UI, "muc tieu", "result panels"),
+        (LanguageGroup.UI, "diem cua ban", "result panels"),
+        (LanguageGroup.UI, "dang tim doi thu", "result panels"),
     };
 }
 

@@ -19,8 +19,11 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
+        ["lane-stats"] = LaneStatsBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["realtime-load"] = RealtimeBench.Run,
+        ["match"] = MatchBench.Run,
+        ["lane-record"] = LaneRecordBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -12,10 +12,12 @@ public static class DevScenes
         FrameworkGallery.Register();
         WidgetGallery.Register();
         PhysicsLab.Register();
+        LaneLab.Register();
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
         RealtimeLab.Register();
+        ResultGallery.Register();
     }
 }
