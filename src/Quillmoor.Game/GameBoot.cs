@@ -33,6 +33,7 @@ public static class GameBoot
         });
         GameScene.Register();
         GameSceneChallenge.Register();
+        OnlineScenes.Register();
         Dev.DevScenes.Register();
     }
 

@@ -19,5 +19,6 @@ public static class DevScenes
         ServicesLab.Register();
         RealtimeLab.Register();
         ResultGallery.Register();
+        MenuStandIn.Register();
     }
 }
