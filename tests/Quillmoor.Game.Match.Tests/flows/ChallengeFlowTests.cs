@@ -127,4 +127,27 @@ public class ChallengeFlowTests : MatchSceneTest
         Assert.Equal(0.5f, ThrowMath.SlideX(0.9f, ball.rules), 3);
         Assert.Equal(-0.5f, ThrowMath.SlideX(-0.9f, ball.rules), 3);
     }
+
+    [Fact]
+    public void ASizeUpJustBeforeTheTimeOverEvaluatesTheBallOnce()
+    {
+        OpenStage(StageOf(5));
+        ScriptBalls(new Queue<int>());
+        Assert.True(host.RunUntil(() => throwers.Count == 1, 1000));
+        var ball = cg.ballController!;
+        // The banner's 2 s and the bar's 30 s: the size-up lands a quarter second before the end.
+        host.RunFor(InMatchScreen.BannerWait + InMatchScreen.BarSteps * InMatchScreen.StepSeconds - 0.25f);
+        Assert.False(cg.evaluationStarted);
+        ball.UseSizeUp();
+        Assert.True(host.RunUntil(() => cg.evaluationStarted, 120));
+        host.RunFor(0.5f);
+        Assert.False(ball.canToch);
+        // A throw that still got away after the size-up is not a second evaluation.
+        cg.Stoptime();
+        cg.CheckPin();
+        Assert.True(host.Logged("its evaluation already runs"));
+        Assert.True(host.RunUntil(() => throwers.Count == 2, 2000));
+        Assert.Equal(2, cg.player1!.curluot);
+        Assert.Equal(0, cg.player1.curTurn);
+    }
 }

@@ -234,4 +234,18 @@ public class ResultPanelTests : MatchSceneTest
             "Finding an opponent.....", "Finding an opponent.....", "Finding an opponent.", "Finding an opponent..",
         ], seen.Select(s => s.Trim()).ToList());
     }
+
+    [Fact]
+    public void InGameSceneThePanelSortsAboveTheInMatchPopupsAndLivesOffThePanel()
+    {
+        Open();
+        var result = gm.ketQuaTranDau!;
+        int order = result.onl!.GetComponent<Canvas>()!.sortingOrder;
+        var screen = gm.uiInGameManager!;
+        foreach (var popup in new Component[] { gm.thongtinbandau!, screen.PopUppause!.transform, screen.PopUpChangeBall!, screen.FormXoay!.transform })
+            Assert.True(order > popup.GetComponentInParent<Canvas>(true)!.sortingOrder, popup.name);
+        Assert.True(WaitingPopupTemplate.SortingOrder > order);
+        Assert.False(result.transform.IsChildOf(result.onl.transform));
+        Assert.True(result.gameObject.activeInHierarchy);
+    }
 }
