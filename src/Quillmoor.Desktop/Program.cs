@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
@@ -24,6 +25,7 @@ public static class Program
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
         if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
         Flags.ApplySeed();
@@ -33,12 +35,19 @@ public static class Program
         catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
 
         GameBoot.Register();
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine("--realtime: " + ex.Message);
+            return 2;
+        }
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
             return 2;
         }
+        if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
         if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
         int frames = CommandLine.IntValue("frames", 0);
@@ -54,7 +63,12 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) Engine.Engine.Tick(1f / 60f);
+        var pacer = new FramePacer();
+        for (int i = 0; i < frames && !Application.QuitRequested; i++)
+        {
+            pacer.Wait();
+            Engine.Engine.Tick(1f / 60f);
+        }
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return 0;

@@ -22,12 +22,14 @@ public static class GameBoot
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
+        Front.ServicesBoot.Register();
 
         SceneManager.Register(FirstScene, () =>
         {
             new GameObject("Boot");
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
+            Front.ServicesBoot.Ensure();
         });
         Dev.DevScenes.Register();
     }
@@ -39,5 +41,6 @@ public static class GameBoot
     public static void PrepareDirectStart()
     {
         PlayerSelected.Ensure();
+        Front.ServicesBoot.Ensure();
     }
 }

@@ -21,6 +21,8 @@ internal static class Benchmarks
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
         ["lane-record"] = LaneRecordBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -16,5 +16,7 @@ public static class DevScenes
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
+        ServicesLab.Register();
+        RealtimeLab.Register();
     }
 }

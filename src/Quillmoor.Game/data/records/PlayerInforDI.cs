@@ -34,12 +34,7 @@ public static class PlayerInforDI
     static PlayerInforDM Load() => RecordStore.Load(GetPath(), NewProfile);
     static void Save(PlayerInforDM dm) => RecordStore.Save(GetPath(), dm);
 
-    static void Change(Action<PlayerInforDM> change)
-    {
-        var dm = Load();
-        change(dm);
-        Save(dm);
-    }
+    static void Change(Action<PlayerInforDM> change) => RecordStore.Change(GetPath(), NewProfile, change);
 
     public static string GetPlayerName() => Load().playerName;
     public static string GetPlayerId() => Load().idPlayer;
@@ -122,6 +117,12 @@ public static class PlayerInforDI
     public static IEnumerator LoadImage(string fbid, Action<Sprite> result)
     {
         if (string.IsNullOrEmpty(fbid)) yield break;
+        // "." and ".." survive escaping and would shorten the picture path.
+        if (!Quillmoor.Services.Social.SocialIds.IsValid(fbid))
+        {
+            Log.Warning($"Profile picture: refused the account id \"{fbid}\"");
+            yield break;
+        }
         var download = Http.GetTexture(PictureUrl(fbid), MaxPictureBytes, MaxPictureSide);
         yield return download;
         if (download.error is not null || download.texture is null)
