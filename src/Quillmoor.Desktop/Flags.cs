@@ -19,10 +19,11 @@ internal static class Flags
         CommandLine.Declare("window", null, "run the benchmark in a window at the real frame rate, where it supports that");
         CommandLine.Declare("serve", null, "run the realtime server alone");
         CommandLine.Declare("realtime", "HOST:PORT", "the realtime server to use");
-        CommandLine.Declare("dev", null, "register development scenes and popups");
-        CommandLine.Declare("open", "NAME", "open the popup NAME at start (development)");
+        CommandLine.Declare("dev", null, "turn on development content (--preset, --script)");
+        CommandLine.Declare("open", "NAME", "open the popup NAME once the first game scene has started (a page through the bottom bar)");
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
-        CommandLine.Declare("preset", "NAME", "start from a prepared save NAME (development)");
-        CommandLine.Declare("startup-times", null, "print how long each start-up step took");
+        CommandLine.Declare("preset", "NAME", "with --dev: apply the save presets NAME[,NAME...] right after the login");
+        CommandLine.Declare("script", "NAME", "with --dev: run the script NAME once the first game scene has started");
+        CommandLine.Declare("startup-times", null, "print the start-up times and phases, then quit");
     }
 }

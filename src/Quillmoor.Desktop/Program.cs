@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Front;
 
 namespace Quillmoor.Desktop;
 
@@ -32,14 +33,14 @@ public static class Program
         catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
 
         GameBoot.Register();
+        ReadStartupFlags();
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
             Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
             return 2;
         }
-        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
-        if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
+        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {
@@ -47,6 +48,17 @@ public static class Program
         }
         var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
         return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+    }
+
+    static void ReadStartupFlags()
+    {
+        if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
+        StartupOptions.Dev = CommandLine.Has("dev");
+        StartupOptions.Open = CommandLine.Value("open");
+        StartupOptions.Script = CommandLine.Value("script");
+        StartupOptions.StartupTimes = CommandLine.Has("startup-times");
+        if (CommandLine.Value("preset") is { } presets)
+            StartupOptions.Presets = presets.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
     static int HeadlessRun(string scene, int frames)

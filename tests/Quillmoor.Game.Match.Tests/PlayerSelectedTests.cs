@@ -73,7 +73,7 @@ public class PlayerSelectedTests : IDisposable
     public void TheFirstSceneAndADirectStartBothProvideTheSelection()
     {
         GameBoot.Register();
-        GameBoot.PrepareDirectStart();
+        GameBoot.PrepareDirectStart(Quillmoor.Game.Dev.PhysicsLab.SceneName);
         var made = PlayerSelected.Instance!;
         host.LoadScene(GameBoot.FirstScene);
         host.Step();

@@ -1,0 +1,10 @@
+namespace Quillmoor.Game.Front;
+
+/// <summary>The menus' popup templates, one line per feature; later menus add theirs.</summary>
+public static class MenuTemplates
+{
+    public static void Register()
+    {
+        HomeTemplates.Register();
+    }
+}
