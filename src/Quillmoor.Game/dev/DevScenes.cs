@@ -15,5 +15,7 @@ public static class DevScenes
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
+        DevPresets.Register();
+        DevScripts.Register();
     }
 }

@@ -83,11 +83,11 @@ public static class HomeTemplates
         Decorate(parts, "first top up title");
         var panel = parts.panel.transform;
         Image(panel, "Gift", anchor: Center, position: new Vector2(0, 60), size: new Vector2(200, 200), sprite: "ui/menu/home/firsttopup");
-        Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -100), size: new Vector2(900, 100), fontSize: 34)
+        Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -80), size: new Vector2(900, 100), fontSize: 34)
             .WithKey("first top up text");
-        var button = Button(panel, "Button", "", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(360, 96),
+        var button = Button(panel, "Button", "", anchor: Bottom, position: new Vector2(0, 50), size: new Vector2(360, 96),
             onClick: offer.Btn_Onclick, color: Color.Bytes(90, 190, 110), fontSize: 40);
-        offer.txtbtn = button.GetComponentInChildren<Label>()!.WithKey("shop");
+        offer.txtbtn = button.GetComponentInChildren<Label>(true)!.WithKey("shop");
         return parts.root;
     }
 
@@ -102,7 +102,7 @@ public static class HomeTemplates
             .WithKey("vip intro text");
         Button(panel, "Shop", "", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(420, 96),
             onClick: intro.btnShop_Onclick, color: Color.Bytes(220, 170, 50), fontSize: 38)
-            .GetComponentInChildren<Label>()!.WithKey("vip intro button");
+            .GetComponentInChildren<Label>(true)!.WithKey("vip intro button");
         return parts.root;
     }
 
@@ -117,7 +117,7 @@ public static class HomeTemplates
         var popup = parts.popup;
         Button(panel, "Close", "", anchor: Bottom, position: new Vector2(0, 60), size: new Vector2(300, 90),
             onClick: () => popup.Close(), color: Color.Bytes(70, 140, 230), fontSize: 38)
-            .GetComponentInChildren<Label>()!.WithKey("close");
+            .GetComponentInChildren<Label>(true)!.WithKey("close");
         return parts.root;
     }
 }

@@ -123,7 +123,7 @@ public static class MenuBars
         for (int i = 0; i < BottomButtons.Length; i++)
         {
             var (popup, caption, icon) = BottomButtons[i];
-            var button = BarButton(strip.transform, popup, caption, icon, (i - 2) * (BarButtonWidth + 40));
+            var button = BarButton(strip.transform, BarButtonName(popup), caption, icon, (i - 2) * (BarButtonWidth + 40));
             switch (popup)
             {
                 case MenuPopupNames.Home: bar.m_ButtonHome = button; break;
@@ -137,6 +137,9 @@ public static class MenuBars
         group.m_event.m_OnSelected.AddListener(bar.GroupButton_OnSeleted);
         return bar;
     }
+
+    /// <summary>The object name of a page's button on the bottom bar.</summary>
+    public static string BarButtonName(string page) => "Button " + page;
 
     /// <summary>An icon over its caption; dimmed until selected, then lit in gold.</summary>
     static ElementButton BarButton(Transform strip, string name, string captionKey, string icon, float x)

@@ -22,7 +22,11 @@ public class ProfileManager : MonoBehaviour
         LoadProfile();
     }
 
-    protected override void OnEnable() => LoadProfile();
+    protected override void OnEnable()
+    {
+        // A header being built has no fields yet; its Start draws it.
+        if (txtNameplayer is not null) LoadProfile();
+    }
 
     public void LoadProfile()
     {
