@@ -27,6 +27,18 @@ public static class DevPresets
         Add("topup", () => UserActionHistoryDI.SetValue(UserActionLibrary.Landaunapthe, 1, Clock.Now));
         // Ten strikes: the first two levels of the strike achievement are due.
         Add("achievements", () => UserActionHistoryDI.SetValue(UserActionLibrary.Strike, 10, Clock.Now));
+        Add("vip", () => Document(VipDI.GetPath(), () => new VipDM(), dm =>
+        {
+            dm.loaigoivip = "vip 7 day";
+            dm.bonuscoin = dm.bonuspoint = 0.05f;
+            dm.ngayDangKyVip = dm.ngayNhanQuaVip = RecordStore.NowText();
+        }));
+        Add("day7", () => Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm =>
+        {
+            dm.SoNgayNhanQua = 7;
+            dm.ngayNhanGanNhat = StringFormat.DateTimeToString(Clock.Now.AddDays(-1), StringFormat.DateTimeFormat.OnlyDate);
+        }));
+        Add("quiet", () => Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm => dm.ngayNhanGanNhat = RecordStore.TodayText()));
         StartupOptions.ApplyPreset = Apply;
     }
 
@@ -41,11 +53,14 @@ public static class DevPresets
 
     public static IEnumerable<string> Names => presets.Keys;
 
-    static void Profile(Action<PlayerInforDM> change)
+    static void Profile(Action<PlayerInforDM> change) =>
+        Document(PlayerInforDI.GetPath(), () => new PlayerInforDM { idPlayer = PlayerInforDI.GetRandomID() }, change);
+
+    static void Document<T>(string path, Func<T> make, Action<T> change) where T : class
     {
-        var dm = RecordStore.Load(PlayerInforDI.GetPath(), () => new PlayerInforDM { idPlayer = PlayerInforDI.GetRandomID() });
+        var dm = RecordStore.Load(path, make);
         change(dm);
-        RecordStore.Save(PlayerInforDI.GetPath(), dm);
+        RecordStore.Save(path, dm);
     }
 
     static void SetRow(string package, string id, float amount)

@@ -6,5 +6,6 @@ public static class MenuTemplates
     public static void Register()
     {
         HomeTemplates.Register();
+        DailyGiftTemplate.Register();
     }
 }

@@ -19,6 +19,7 @@ public static class StartupBoot
         StartupTimes.Phase("quick-login", () => new GameObject("Quick Login").AddComponent<QuickLoginSaveGame>());
         new GameObject("Notify Center").AddComponent<NotifyCenterManager>();
         new GameObject("Thread Utility").AddComponent<ThreadUtility>();
+        new GameObject("Time Online").AddComponent<TimeOnlineManager>();
         PlayerSelected.Ensure();
         StartupOptions.ApplyPresets();
         StartupTimes.Phase("language set-up and load", OpenDatabases);

@@ -10,8 +10,7 @@ public class PopUpDailyGifManager : MonoBehaviour
     public void OnPopupOpened()
     {
         if (ContentHolder is null) return;
-        int day = 1;
-        foreach (var child in ContentHolder.children)
-            child.GetComponent<ItemDailyGiftUI>()?.load(day++);
+        for (int i = 0; i < ContentHolder.childCount; i++)
+            ContentHolder.GetChild(i).GetComponent<ItemDailyGiftUI>()?.load(i + 1);
     }
 }

@@ -37,7 +37,7 @@ public partial class PopupHomeManager
         // Achievement gifts, from one snapshot; each is checked again just before its grant.
         var due = new List<AchievementLevelData>();
         foreach (var entry in AchievementDI.GetListAchievementLevelData())
-            if (entry.status == ReceiveStatus.CanReceive) due.Add(entry);
+            if (entry.giftStatus == ReceiveStatus.CanReceive) due.Add(entry);
         foreach (var entry in due)
         {
             if (AchievementDI.GetGiftStatus(entry.id, entry.level) != ReceiveStatus.CanReceive) continue;
@@ -58,7 +58,7 @@ public partial class PopupHomeManager
         if (VipDI.CotheNhanQuaVip())
         {
             var pack = VipDI.GetGoiVip();
-            if (VipTable.GetRowById(pack)?.GiftData is { } daily) PopUpShowItem.Instance?.Show(daily, 1.25f, "qua vip ngay");
+            if (VipTable.GetRowById(pack)?.listGameItem() is { } daily) PopUpShowItem.Instance?.Show(daily, 1.25f, "qua vip ngay");
             VipDI.NhanQuaVip(pack);
             yield return WaitAloneThenPause();
         }
@@ -79,7 +79,7 @@ public partial class PopupHomeManager
         PopupResources.Instance.OpenPopupForce(MenuPopupNames.DailyGift);
         yield return new WaitForSecondsRealtime(CalendarToReward);
         // Only a collection that happened is shown and counted as a login day.
-        if (!collected.IsCompleted || !collected.Result) yield break;
+        if (!collected.IsFinished || collected.Exception is not null || !collected.Result) yield break;
         if (DailyGiftTable.GetRowById(DailyGiftDI.GetSoNgayNhanQua())?.GiftData is { } login)
             PopUpShowItem.Instance?.Show(login, 1.5f, "titleloggingift");
         UserActionHistoryDI.PlusValue(UserActionLibrary.dangnhapngay, 1, Clock.Now);
