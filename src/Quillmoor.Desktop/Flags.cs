@@ -24,6 +24,7 @@ internal static class Flags
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
         CommandLine.Declare("preset", "NAME", "with --dev: apply the save presets NAME[,NAME...] right after the login");
         CommandLine.Declare("script", "NAME", "with --dev: run the script NAME once the first game scene has started");
+        CommandLine.Declare("ads", "MODE", "simulated advertisements: normal, none (nothing loads) or fail (every show fails); needs --dev");
         CommandLine.Declare("startup-times", null, "print the start-up times and phases, then quit");
     }
 }

@@ -40,6 +40,7 @@ public static class Program
             Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
             return 2;
         }
+        if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))

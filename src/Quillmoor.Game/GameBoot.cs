@@ -23,6 +23,7 @@ public static class GameBoot
         Data.IconGlyphs.Install();
         Data.RewardPopupTemplate.Register();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
+        ServicesBoot.Register();
 
         LoadingScene.Register();
         MainMenuScene.Register();
@@ -42,6 +43,7 @@ public static class GameBoot
         if (!StartupActions.GameScenes.Contains(scene))
         {
             PlayerSelected.Ensure();
+            ServicesBoot.Ensure();
             if (StartupOptions.RunLanguage is { } code) Nimbral.LanguageSystem.LanguageManager.Instance.ChangeLanguage(code);
             return;
         }

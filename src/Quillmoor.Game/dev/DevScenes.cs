@@ -15,6 +15,7 @@ public static class DevScenes
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
+        ServicesLab.Register();
         DevPresets.Register();
         DevScripts.Register();
     }

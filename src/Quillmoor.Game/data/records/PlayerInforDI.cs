@@ -117,8 +117,8 @@ public static class PlayerInforDI
     public static IEnumerator LoadImage(string fbid, Action<Sprite> result)
     {
         if (string.IsNullOrEmpty(fbid)) yield break;
-        // "." and ".." survive the address escaping and would shorten the picture's path.
-        if (!Quillmoor.Services.SocialIds.IsValid(fbid))
+        // "." and ".." survive escaping and would shorten the picture path.
+        if (!Quillmoor.Services.Social.SocialIds.IsValid(fbid))
         {
             Log.Warning($"Profile picture: refused the account id \"{fbid}\"");
             yield break;

@@ -1,6 +1,6 @@
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
-using Quillmoor.Services;
+using Quillmoor.Services.Social;
 
 namespace Quillmoor.Game.Front;
 
@@ -10,19 +10,14 @@ namespace Quillmoor.Game.Front;
 /// </summary>
 public static class SocialLoginFlow
 {
-    public const string ProfileQuery = "/me?fields=id,first_name,email";
     public const string GiftId = "dang nhap fb";
     public const string GiftTitle = "dang nhap fb";
-
-    /// <summary>The social network the flow talks to.</summary>
-    public static ISocialLogin Network = new NoSocialLogin();
-
-    static SocialLoginFlow() => Engine.Engine.Resetting += () => Network = new NoSocialLogin();
 
     /// <param name="afterProfile">Runs after a profile answer has been taken (the hearts popup reloads).</param>
     public static void Run(Action? afterProfile = null)
     {
-        Network.Login(answer =>
+        var network = FbSocialLogin.Current;
+        network.Login(answer =>
         {
             if (!answer.LoggedIn)
             {
@@ -31,7 +26,7 @@ public static class SocialLoginFlow
             }
             // Granted before the profile is asked for, so it never waits on the profile's answer.
             GrantFirstLoginGift();
-            Network.RequestProfile(ProfileQuery, result => TakeProfile(result, afterProfile));
+            network.RequestProfile(result => TakeProfile(result, afterProfile));
         });
     }
 
@@ -50,7 +45,7 @@ public static class SocialLoginFlow
     }
 
     /// <summary>The answer comes from outside: only a digit id and a text name are taken.</summary>
-    static void TakeProfile(IReadOnlyDictionary<string, object?>? result, Action? afterProfile)
+    static void TakeProfile(IDictionary<string, object>? result, Action? afterProfile)
     {
         if (result is null
             || !result.TryGetValue("id", out var idValue) || idValue is not string id || !SocialIds.IsValid(id)

@@ -2,7 +2,7 @@ using System.Collections;
 using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
-using Quillmoor.Services;
+using Quillmoor.Services.Analytics;
 
 namespace Quillmoor.Game.Front;
 

@@ -21,6 +21,7 @@ public static class StartupBoot
         new GameObject("Thread Utility").AddComponent<ThreadUtility>();
         new GameObject("Time Online").AddComponent<TimeOnlineManager>();
         PlayerSelected.Ensure();
+        ServicesBoot.Ensure();
         StartupOptions.ApplyPresets();
         StartupTimes.Phase("language set-up and load", OpenDatabases);
         StartupActions.Ensure();
