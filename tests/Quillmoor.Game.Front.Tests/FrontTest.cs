@@ -27,6 +27,7 @@ public abstract class FrontTest : RecordsTest
         DesignArtContent.Register();
         IconGlyphs.Install();
         ToastTemplates.Register();
+        ServicesBoot.Register();
         LoadingScene.Register();
         MainMenuScene.Register();
         foreach (var page in StubPages) Resources.RegisterTemplate("Popup/" + page, () => PopupTemplate.BuildPage(page).root);

@@ -87,7 +87,7 @@ public class LoadingSceneTests : FrontTest
         host.RunUntil(() => SceneManager.GetActiveScene().name == MainMenuScene.Name, maxFrames: 30);
         host.Step();
         Assert.Equal(1, LogCount("Analytics: dependency check done"));
-        Assert.True(host.Logged("Analytics: collection on"));
+        Assert.True(host.Logged("[analytics] collection on"));
         Assert.Equal(0, host.Errors);
     }
 
