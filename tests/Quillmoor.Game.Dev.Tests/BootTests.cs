@@ -10,13 +10,15 @@ public class BootTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void TheFirstSceneLoadsAndRunsWithoutErrors()
+    public void TheFirstSceneIsTheLoadingSceneAndItLandsInTheMainMenuWithoutErrors()
     {
+        Assert.Equal("LoadingScene", GameBoot.FirstScene);
         GameBoot.Register();
         var op = host.LoadScene(GameBoot.FirstScene);
         Assert.Null(op.error);
         host.Frames(30);
-        Assert.Equal(GameBoot.FirstScene, SceneManager.GetActiveScene().name);
+        Assert.Equal("MainMenuScene", SceneManager.GetActiveScene().name);
+        Assert.True(Nimbral.SaveUltraSystem.SaveUltra.IsLogged);
         Assert.Equal(0, host.Errors);
     }
 }
