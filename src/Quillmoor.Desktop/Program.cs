@@ -2,6 +2,7 @@ using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
@@ -25,6 +26,7 @@ public static class Program
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
         if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
@@ -34,6 +36,12 @@ public static class Program
 
         GameBoot.Register();
         ReadStartupFlags();
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine("--realtime: " + ex.Message);
+            return 2;
+        }
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -66,7 +74,12 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) Engine.Engine.Tick(1f / 60f);
+        var pacer = new FramePacer();
+        for (int i = 0; i < frames && !Application.QuitRequested; i++)
+        {
+            pacer.Wait();
+            Engine.Engine.Tick(1f / 60f);
+        }
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return 0;

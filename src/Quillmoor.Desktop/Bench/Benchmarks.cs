@@ -21,6 +21,7 @@ internal static class Benchmarks
         ["render"] = RenderBench.Run,
         ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>
