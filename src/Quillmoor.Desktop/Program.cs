@@ -1,6 +1,7 @@
 using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Game.Front;
 using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
@@ -34,6 +35,7 @@ public static class Program
         catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
 
         GameBoot.Register();
+        ReadStartupFlags();
         try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
         catch (FormatException ex)
         {
@@ -47,8 +49,7 @@ public static class Program
             return 2;
         }
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
-        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
-        if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
+        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {
@@ -56,6 +57,17 @@ public static class Program
         }
         var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
         return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+    }
+
+    static void ReadStartupFlags()
+    {
+        if (CommandLine.Value("lang") is { } lang) GameBoot.StartInLanguage(lang);
+        StartupOptions.Dev = CommandLine.Has("dev");
+        StartupOptions.Open = CommandLine.Value("open");
+        StartupOptions.Script = CommandLine.Value("script");
+        StartupOptions.StartupTimes = CommandLine.Has("startup-times");
+        if (CommandLine.Value("preset") is { } presets)
+            StartupOptions.Presets = presets.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
     static int HeadlessRun(string scene, int frames)

@@ -19,6 +19,7 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
+        ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["realtime-load"] = RealtimeBench.Run,
     };

@@ -66,11 +66,14 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
         a?.Invoke();
     }
 
+    protected TPanel? FindLive(string name) =>
+        instances.TryGetValue(name.ToLowerInvariant(), out var found) && found.IsAlive() ? found : null;
+
     /// <summary>The live panel of the name; with force, one made from its template when there is none.</summary>
     protected TPanel? Find(string name, bool force)
     {
         var key = name.ToLowerInvariant();
-        if (instances.TryGetValue(key, out var found) && found.IsAlive()) return found;
+        if (FindLive(key) is { } found) return found;
         if (!force)
         {
             Log.Warning(string.Format(notFoundFormat, key));
