@@ -40,6 +40,12 @@ public static partial class Log
         Write(new LogEntry(LogLevel.Exception, msg, ex.ToString()));
     }
 
+    /// <summary>
+    /// A failure the caller handles (a file set aside, a template missing): an error line with the
+    /// exception's message and no stack trace, which stays for exceptions nobody expected.
+    /// </summary>
+    public static void Failure(Exception ex, string context) => Error($"{context}: {ex.Message}");
+
     static void Write(in LogEntry entry)
     {
         lock (gate)

@@ -52,7 +52,7 @@ public sealed class DBManager
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Log.Failure(ex, $"Opening \"{filePath}\"");
             error = ex;
             return null;
         }

@@ -167,7 +167,7 @@ public class LanguageManager : MonoBehaviour
     public void Init()
     {
         try { OpenDatabase(); }
-        catch (Exception ex) { Log.Exception(ex, "Opening the language database"); }
+        catch (Exception ex) { Log.Failure(ex, "Opening the language database"); }
         TryLoad(CurrentLanguage);
     }
 
@@ -221,7 +221,7 @@ public class LanguageManager : MonoBehaviour
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
+            Log.Failure(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
             return false;
         }
     }
