@@ -31,6 +31,10 @@ public static class GameBoot
         Dev.DevScenes.Register();
     }
 
+    /// <summary>The language codes the texts come in.</summary>
+    public static IReadOnlyList<string> Languages =>
+        Nimbral.LanguageSystem.LanguageManagerSetting.Instance?.m_supportedLanguages ?? (IReadOnlyList<string>)Array.Empty<string>();
+
     /// <summary>A development start in a chosen language; the loading scene later applies the stored choice over it.</summary>
     public static void StartInLanguage(string code) => Nimbral.LanguageSystem.LanguageManager.Instance.ChangeLanguage(code);
 
