@@ -147,8 +147,9 @@ public class LanguageManager : MonoBehaviour
             Log.Error($"No text for the key \"{key}\" in the UI group");
             return key;
         }
-        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
-        catch (FormatException ex)
+        // Any failure while formatting (a text that does not fit, no argument list at all) gives the key.
+        try { return string.Format(CultureInfo.InvariantCulture, text, args!); }
+        catch (Exception ex)
         {
             Log.Error($"The text of the key \"{key}\" does not fit its parameters: {ex.Message}");
             return key;
