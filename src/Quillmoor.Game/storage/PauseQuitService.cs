@@ -12,6 +12,7 @@ public abstract class PauseQuitService<T> : MonoBehaviour where T : PauseQuitSer
 
     static T? m_instance;
 
+    readonly List<Action> m_listBeforeFlush = new();
     readonly List<Action> m_listOnApplicationPause = new();
     readonly List<Action> m_listOnApplicationQuit = new();
 
@@ -52,6 +53,13 @@ public abstract class PauseQuitService<T> : MonoBehaviour where T : PauseQuitSer
     public Action RegisterOnApplicationQuit(Action action) => Register(m_listOnApplicationQuit, action);
     public void UnregisterOnApplicationQuit(Action action) => m_listOnApplicationQuit.Remove(action);
 
+    /// <summary>
+    /// Runs at the pause and at quit before the flush actions, whenever it was registered: a record saved
+    /// then is queued before the stores write, so it reaches the file.
+    /// </summary>
+    public Action RegisterBeforeFlush(Action action) => Register(m_listBeforeFlush, action);
+    public void UnregisterBeforeFlush(Action action) => m_listBeforeFlush.Remove(action);
+
     internal int PauseActionCount => m_listOnApplicationPause.Count;
     internal int QuitActionCount => m_listOnApplicationQuit.Count;
 
@@ -65,10 +73,16 @@ public abstract class PauseQuitService<T> : MonoBehaviour where T : PauseQuitSer
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Run(m_listOnApplicationPause);
+        if (!paused) return;
+        Run(m_listBeforeFlush);
+        Run(m_listOnApplicationPause);
     }
 
-    protected override void OnApplicationQuit() => Run(m_listOnApplicationQuit);
+    protected override void OnApplicationQuit()
+    {
+        Run(m_listBeforeFlush);
+        Run(m_listOnApplicationQuit);
+    }
 
     /// <summary>Runs a copy of the list, so an action may unregister itself (a logout from a flush).</summary>
     static void Run(List<Action> list)

@@ -34,12 +34,7 @@ public static class PlayerInforDI
     static PlayerInforDM Load() => RecordStore.Load(GetPath(), NewProfile);
     static void Save(PlayerInforDM dm) => RecordStore.Save(GetPath(), dm);
 
-    static void Change(Action<PlayerInforDM> change)
-    {
-        var dm = Load();
-        change(dm);
-        Save(dm);
-    }
+    static void Change(Action<PlayerInforDM> change) => RecordStore.Change(GetPath(), NewProfile, change);
 
     public static string GetPlayerName() => Load().playerName;
     public static string GetPlayerId() => Load().idPlayer;

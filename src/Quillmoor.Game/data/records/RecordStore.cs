@@ -1,6 +1,7 @@
 using Nimbral.SaveUltraSystem;
 using Nimbral.SaveUltraSystem.UD;
 using Nimbral.SaveUltraSystem.UR;
+using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Data;
 
@@ -21,5 +22,23 @@ public static class RecordStore
 
     public static void Save(string path, object data) => UD.Save(path, data);
 
+    /// <summary>Loads the document, applies the change and saves it.</summary>
+    public static void Change<T>(string path, Func<T> factory, Action<T> change) where T : class
+    {
+        var dm = Load(path, factory);
+        change(dm);
+        Save(path, dm);
+    }
+
     public static void Post(object eventID) => EventDispatcher.Instance.PostEvent(eventID);
+
+    /// <summary>The clock's time as the records store it, "dd-MM-yyyy HH:mm:ss".</summary>
+    public static string NowText() => StringFormat.DateTimeToString(Clock.Now, StringFormat.DateTimeFormat.DateAndTime);
+
+    /// <summary>The clock's date as the records store it, "dd-MM-yyyy".</summary>
+    public static string TodayText() => StringFormat.DateTimeToString(Clock.Now, StringFormat.DateTimeFormat.OnlyDate);
+
+    public static DateTime ReadTime(string text) => StringFormat.StringToDateTime(text, StringFormat.DateTimeFormat.DateAndTime);
+
+    public static DateTime ReadDate(string text) => StringFormat.StringToDateTime(text, StringFormat.DateTimeFormat.OnlyDate);
 }
