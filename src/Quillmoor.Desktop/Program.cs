@@ -73,6 +73,13 @@ public static class Program
         int code = windowed
             ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames)
             : HeadlessRun(scene, frames == 0 ? 60 : frames);
+        // The quit flush has run: whatever is still queued is lost with the process, and must show.
+        int unwritten = Nimbral.SaveUltraSystem.SaveUltra.UnwrittenChanges;
+        if (unwritten > 0)
+        {
+            Log.Error($"{unwritten} changes could not be saved before quitting");
+            return ExitUnsaved;
+        }
         return code;
     }
 

@@ -21,6 +21,11 @@ public static class GameBoot
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
+        // A save that cannot be written is told to the player once per kind; the pass runs on any thread.
+        Storage.WriteFailures.FirstFailure += kind =>
+        {
+            if (Storage.WriteFailures.KeyOf(kind) is { } key) MainThread.Post(() => Nimbral.Toast.ToastMultiple.Show_L(key));
+        };
 
         SceneManager.Register(FirstScene, () =>
         {

@@ -17,6 +17,9 @@ public static partial class SaveUltra
 
     public static bool IsLogged => m_dbManager is not null;
 
+    /// <summary>Changes of both stores still queued: at quit, what a failing disk kept from the file.</summary>
+    public static int UnwrittenChanges => (m_userData?.PendingChanges ?? 0) + (m_userResource?.PendingChanges ?? 0);
+
     /// <summary>The open user database; also the lock its writers take, which a reader of the file takes first.</summary>
     internal static DBManager? CurrentDBManager => m_dbManager;
 
