@@ -23,6 +23,7 @@ internal static class Flags
         CommandLine.Declare("open", "NAME", "open the popup NAME at start (development)");
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");
         CommandLine.Declare("preset", "NAME", "start from a prepared save NAME (development)");
+        CommandLine.Declare("ads", "MODE", "simulated advertisements: normal, none (nothing loads) or fail (every show fails); needs --dev");
         CommandLine.Declare("startup-times", null, "print how long each start-up step took");
     }
 }

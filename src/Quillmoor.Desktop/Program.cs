@@ -68,6 +68,7 @@ public static class Program
                 Application.Quit();
             }));
 
+        if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart();
         if (lang is not null) GameBoot.StartInLanguage(lang);
         int code = windowed

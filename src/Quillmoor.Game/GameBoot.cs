@@ -21,6 +21,7 @@ public static class GameBoot
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
+        Front.ServicesBoot.Register();
         // A save that cannot be written is told to the player once per kind; the pass runs on any thread.
         Storage.WriteFailures.FirstFailure += kind =>
         {
@@ -32,6 +33,7 @@ public static class GameBoot
             new GameObject("Boot");
             // The match selection lives for the whole run from the first scene on.
             PlayerSelected.Ensure();
+            Front.ServicesBoot.Ensure();
         });
         Dev.DevScenes.Register();
     }
@@ -47,5 +49,6 @@ public static class GameBoot
     public static void PrepareDirectStart()
     {
         PlayerSelected.Ensure();
+        Front.ServicesBoot.Ensure();
     }
 }

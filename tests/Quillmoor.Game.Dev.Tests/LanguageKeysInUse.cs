@@ -56,6 +56,16 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "free gift video", "reward popup titles"),
         (LanguageGroup.UI, "free gift rate app", "reward popup titles"),
         (LanguageGroup.UI, "qua quay so", "reward popup titles"),
+        (LanguageGroup.UI, "ad test label", "outside services"),
+        (LanguageGroup.UI, "ad reward in", "outside services"),
+        (LanguageGroup.UI, "ad reward earned", "outside services"),
+        (LanguageGroup.UI, "ad close in", "outside services"),
+        (LanguageGroup.UI, "ad close", "outside services"),
+        (LanguageGroup.UI, "signin title", "outside services"),
+        (LanguageGroup.UI, "signin note", "outside services"),
+        (LanguageGroup.UI, "signin first name", "outside services"),
+        (LanguageGroup.UI, "signin continue", "outside services"),
+        (LanguageGroup.UI, "signin cancel", "outside services"),
     };
 }
 

@@ -19,6 +19,7 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -1,7 +1,7 @@
 namespace Quillmoor.Engine;
 
 /// <summary>
-/// Downloads over HTTP. The transfer runs off the main thread; the result lands on the main thread at
+/// Downloads over HTTP, and reads local files named by file: addresses. The transfer runs off the main thread; the result lands on the main thread at
 /// the start of a frame, so a routine that yields the download reads it there. Tests swap the message
 /// handler for a scripted one.
 /// </summary>
@@ -70,6 +70,8 @@ public static class Http
 
     static async Task<byte[]> Read(HttpClient http, string url, long maxBytes, CancellationToken token)
     {
+        var uri = new Uri(url, UriKind.Absolute);
+        if (uri.IsFile) return await ReadFile(uri, maxBytes, token).ConfigureAwait(false);
         using var response = await Get(http, url, token).ConfigureAwait(false);
         if (!response.IsSuccessStatusCode) throw new HttpRequestException($"HTTP {(int)response.StatusCode}");
         if (response.Content.Headers.ContentLength > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
@@ -83,6 +85,19 @@ public static class Http
             into.Write(buffer, 0, n);
         }
         return into.ToArray();
+    }
+
+    /// <summary>A local file named by a file: address; the query is not part of the path, the size limit holds.</summary>
+    static async Task<byte[]> ReadFile(Uri uri, long maxBytes, CancellationToken token)
+    {
+        var path = uri.LocalPath;
+        var info = new FileInfo(path);
+        if (!info.Exists) throw new FileNotFoundException($"no file at {path}");
+        if (info.Length > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
+        var bytes = await File.ReadAllBytesAsync(path, token).ConfigureAwait(false);
+        // The file may have grown between the look and the read.
+        if (bytes.LongLength > maxBytes) throw new InvalidDataException($"body above {maxBytes} bytes");
+        return bytes;
     }
 
     /// <summary>

@@ -93,6 +93,22 @@ public sealed class EngineTestHost : IDisposable
         Step(realDelta);
     }
 
+    /// <summary>Types the text into the focused field during the next frame, stepping it.</summary>
+    public void Type(string text, float realDelta = Frame)
+    {
+        Input.Host.AddText(text);
+        Step(realDelta);
+    }
+
+    /// <summary>Clicks the centre of a UI element as it is laid out now.</summary>
+    public void Click(RectTransform element, float realDelta = Frame)
+    {
+        var corners = new System.Numerics.Vector3[4];
+        element.GetWorldCorners(corners);
+        var c = (corners[0] + corners[2]) / 2;
+        Click(new System.Numerics.Vector2(c.X, c.Y), realDelta);
+    }
+
     public IReadOnlyList<string> LogLines => LogCapture.Messages;
     public IReadOnlyList<LogEntry> LogEntries => LogCapture.Entries;
     public bool Logged(string fragment) => LogCapture.Contains(fragment);

@@ -15,5 +15,6 @@ public static class DevScenes
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
+        ServicesLab.Register();
     }
 }

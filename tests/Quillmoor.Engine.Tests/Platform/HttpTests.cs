@@ -149,12 +149,12 @@ public class HttpTests : IDisposable
     }
 
     [Fact]
-    public void AnAddressThatIsNotHttpIsNeverAsked()
+    public void AnAddressThatIsNotHttpNorAFileIsNeverAsked()
     {
         var http = new Scripted(new());
         Http.Handler = http;
-        var d = Finish(Http.GetBytes("file:///etc/passwd", 1000));
-        Assert.Equal("scheme file is not downloaded", d.error);
+        var d = Finish(Http.GetBytes("ftp://files.test/x", 1000));
+        Assert.Equal("scheme ftp is not downloaded", d.error);
         Assert.Empty(http.Asked);
     }
 
@@ -174,5 +174,23 @@ public class HttpTests : IDisposable
         Assert.IsType<OfflineHttp>(Http.Handler);
         var d = Finish(Http.GetBytes("http://127.0.0.1:1/x", 1000));
         Assert.StartsWith(OfflineHttp.Refusal, d.error);
+    }
+    [Theory]
+    [InlineData(100_000, null)]
+    [InlineData(20, "body above 20 bytes")]
+    public void AFileAddressReadsTheLocalPictureWithoutItsQueryWithinTheLimit(long limit, string? error)
+    {
+        var tex = new Texture(6, 4);
+        tex.SetPixel(2, 1, Color.Bytes(200, 10, 30));
+        var dir = Path.Combine(host.DataPath, "pics", "42");
+        Directory.CreateDirectory(dir);
+        File.WriteAllBytes(Path.Combine(dir, "picture"), ImageEncoder.EncodePng(tex));
+        var url = new Uri(Path.Combine(dir, "picture")).AbsoluteUri + "?type=square&width=100";
+
+        var d = Finish(Http.GetTexture(url, limit, 16));
+
+        Assert.Equal(error, d.error);
+        if (error is null) Assert.Equal(Color.Bytes(200, 10, 30), d.texture!.GetPixel(2, 1));
+        else Assert.Null(d.texture);
     }
 }

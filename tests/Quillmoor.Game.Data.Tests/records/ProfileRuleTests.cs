@@ -91,9 +91,13 @@ public class ProfileRuleTests : IDisposable
     public void TheProfilePictureComesFromAnEscapedAddressAsACentredSprite()
     {
         var http = new FakeHttp(HttpStatusCode.OK, FakeHttp.GreyPng(100, 80));
-        var sprite = RunLoad("a/b?c", http, out int calls);
+        var sprite = RunLoad("100004817265301", http, out int calls);
         Assert.Equal(1, calls);
-        Assert.Equal(PlayerInforDI.DefaultPictureBaseAddress + "a%2Fb%3Fc/picture?type=square&width=100&height=100", Assert.Single(http.Urls));
+        Assert.Equal(PlayerInforDI.DefaultPictureBaseAddress + "100004817265301/picture?type=square&width=100&height=100", Assert.Single(http.Urls));
+        // An id from outside is escaped in the address, and LoadImage asks for none that is not plain digits.
+        Assert.Equal(PlayerInforDI.DefaultPictureBaseAddress + "a%2Fb%3Fc/picture?type=square&width=100&height=100", PlayerInforDI.PictureUrl("a/b?c"));
+        Assert.Null(RunLoad("a/b?c", http, out int refused));
+        Assert.Equal((0, 1), (refused, http.Urls.Count));
         Assert.Equal((100, 80), (sprite!.texture.width, sprite.texture.height));
         Assert.Equal(new Rect(0, 0, 100, 80), sprite.rect);
         Assert.Equal(new System.Numerics.Vector2(0.5f, 0.5f), sprite.pivot);

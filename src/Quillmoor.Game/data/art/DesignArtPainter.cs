@@ -45,85 +45,11 @@ public static class DesignArtPainter
     public static bool HasShape(string shape) => shape == "texture" || Shapes.ContainsKey(shape);
 
     /// <summary>Whether every character of the glyph can be drawn.</summary>
-    public static bool CanDraw(string glyph)
-    {
-        foreach (var c in glyph) if (!Font5x7.ContainsKey(c)) return false;
-        return true;
-    }
+    public static bool CanDraw(string glyph) => PixelFont.CanDraw(glyph);
 
-    // ---- glyphs: a small 5x7 pixel font, drawn white with a dark rim, centred on (cx, cy)
-
-    static void Glyph(Texture tex, string text, int cx, int cy, int scale)
-    {
-        if (text.Length == 0) return;
-        int fit = (tex.width - 16) / (text.Length * 6);
-        scale = Math.Max(1, Math.Min(scale, fit));
-        int w = (text.Length * 6 - 1) * scale, h = 7 * scale;
-        int x0 = cx - w / 2, y0 = cy - h / 2;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            for (int i = 0; i < text.Length; i++)
-            {
-                if (!Font5x7.TryGetValue(text[i], out var rows)) continue;
-                for (int r = 0; r < 7; r++)
-                    for (int c = 0; c < 5; c++)
-                    {
-                        if (rows[r][c] != '#') continue;
-                        int px = x0 + (i * 6 + c) * scale, py = y0 + r * scale;
-                        if (pass == 0) Block(tex, px - 2, py - 2, scale + 4, Ink);
-                        else Block(tex, px, py, scale, Color.white);
-                    }
-            }
-        }
-    }
-
-    static void Block(Texture tex, int x, int y, int size, Color c)
-    {
-        for (int j = 0; j < size; j++)
-            for (int i = 0; i < size; i++) tex.SetPixel(x + i, y + j, c);
-    }
-
-    static readonly Dictionary<char, string[]> Font5x7 = new()
-    {
-        ['0'] = [" ### ", "#   #", "#  ##", "# # #", "##  #", "#   #", " ### "],
-        ['1'] = ["  #  ", " ##  ", "  #  ", "  #  ", "  #  ", "  #  ", " ### "],
-        ['2'] = [" ### ", "#   #", "    #", "   # ", "  #  ", " #   ", "#####"],
-        ['3'] = ["#####", "   # ", "  #  ", "   # ", "    #", "#   #", " ### "],
-        ['4'] = ["   # ", "  ## ", " # # ", "#  # ", "#####", "   # ", "   # "],
-        ['5'] = ["#####", "#    ", "#### ", "    #", "    #", "#   #", " ### "],
-        ['6'] = ["  ## ", " #   ", "#    ", "#### ", "#   #", "#   #", " ### "],
-        ['7'] = ["#####", "    #", "   # ", "  #  ", " #   ", " #   ", " #   "],
-        ['8'] = [" ### ", "#   #", "#   #", " ### ", "#   #", "#   #", " ### "],
-        ['9'] = [" ### ", "#   #", "#   #", " ####", "    #", "   # ", " ##  "],
-        ['A'] = [" ### ", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
-        ['B'] = ["#### ", "#   #", "#   #", "#### ", "#   #", "#   #", "#### "],
-        ['C'] = [" ### ", "#   #", "#    ", "#    ", "#    ", "#   #", " ### "],
-        ['D'] = ["###  ", "#  # ", "#   #", "#   #", "#   #", "#  # ", "###  "],
-        ['E'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#####"],
-        ['F'] = ["#####", "#    ", "#    ", "#### ", "#    ", "#    ", "#    "],
-        ['G'] = [" ### ", "#   #", "#    ", "# ###", "#   #", "#   #", " ####"],
-        ['H'] = ["#   #", "#   #", "#   #", "#####", "#   #", "#   #", "#   #"],
-        ['I'] = [" ### ", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", " ### "],
-        ['J'] = ["  ###", "   # ", "   # ", "   # ", "   # ", "#  # ", " ##  "],
-        ['K'] = ["#   #", "#  # ", "# #  ", "##   ", "# #  ", "#  # ", "#   #"],
-        ['L'] = ["#    ", "#    ", "#    ", "#    ", "#    ", "#    ", "#####"],
-        ['M'] = ["#   #", "## ##", "# # #", "# # #", "#   #", "#   #", "#   #"],
-        ['N'] = ["#   #", "#   #", "##  #", "# # #", "#  ##", "#   #", "#   #"],
-        ['O'] = [" ### ", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
-        ['P'] = ["#### ", "#   #", "#   #", "#### ", "#    ", "#    ", "#    "],
-        ['Q'] = [" ### ", "#   #", "#   #", "#   #", "# # #", "#  # ", " ## #"],
-        ['R'] = ["#### ", "#   #", "#   #", "#### ", "# #  ", "#  # ", "#   #"],
-        ['S'] = [" ####", "#    ", "#    ", " ### ", "    #", "    #", "#### "],
-        ['T'] = ["#####", "  #  ", "  #  ", "  #  ", "  #  ", "  #  ", "  #  "],
-        ['U'] = ["#   #", "#   #", "#   #", "#   #", "#   #", "#   #", " ### "],
-        ['V'] = ["#   #", "#   #", "#   #", "#   #", "#   #", " # # ", "  #  "],
-        ['W'] = ["#   #", "#   #", "#   #", "# # #", "# # #", "# # #", " # # "],
-        ['X'] = ["#   #", "#   #", " # # ", "  #  ", " # # ", "#   #", "#   #"],
-        ['Y'] = ["#   #", "#   #", " # # ", "  #  ", "  #  ", "  #  ", "  #  "],
-        ['Z'] = ["#####", "    #", "   # ", "  #  ", " #   ", "#    ", "#####"],
-        ['d'] = ["    #", "    #", " ## #", "#  ##", "#   #", "#   #", " ####"],
-        ['$'] = ["  #  ", " ####", "# #  ", " ### ", "  # #", "#### ", "  #  "],
-    };
+    // The glyph is drawn white with a dark rim, centred on (cx, cy).
+    static void Glyph(Texture tex, string text, int cx, int cy, int scale) =>
+        PixelFont.Draw(tex, text, cx, cy, scale, Color.white, Ink);
 
     // ---- shapes (ArtShapes), at the proportions the design art draws them
 

@@ -117,6 +117,12 @@ public static class PlayerInforDI
     public static IEnumerator LoadImage(string fbid, Action<Sprite> result)
     {
         if (string.IsNullOrEmpty(fbid)) yield break;
+        // "." and ".." survive escaping and would shorten the picture path.
+        if (!Quillmoor.Services.Social.SocialIds.IsValid(fbid))
+        {
+            Log.Warning($"Profile picture: refused the account id \"{fbid}\"");
+            yield break;
+        }
         var download = Http.GetTexture(PictureUrl(fbid), MaxPictureBytes, MaxPictureSide);
         yield return download;
         if (download.error is not null || download.texture is null)
