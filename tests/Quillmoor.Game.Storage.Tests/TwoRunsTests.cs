@@ -95,4 +95,25 @@ public partial class TwoRunsTests : StorageTest
         Assert.True(SaveUltra.Login("guest", StorageBuildSettings.UserDatabasePassword));
         Assert.Equal(1, SaveUltra.UD!.Load<StorageLabRecord>("StorageLab", null)!.runs);
     }
+
+    [Fact]
+    public void ARunOnAReadOnlySaveFolderSaysSoAndExitsThreeWithItsChangesCounted()
+    {
+        // Root writes through any mode, so the fault cannot be made here; the in-process tests of the
+        // write pass cover the same path through SQLite's query-only switch.
+        if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;
+        StorageTestKit.LayDown("UserData/guest.db", StorageTestKit.UserFileKeyedWith(StorageBuildSettings.UserDatabasePassword));
+        Quillmoor.Engine.Application.ReleaseDataFolder();
+        var folder = Path.Combine(host.DataPath, "UserData");
+        File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        try
+        {
+            var (code, stdout, stderr) = ProgramRun.Run(new[] { "--headless", "--scene", StorageLab.SceneName, "--frames", "30", "--data-dir", host.DataPath });
+            Assert.True(code == 3, $"exit {code}\n{stdout}\n{stderr}");
+            Assert.Contains("The save cannot be written (the data folder is read-only)", stderr);
+            Assert.Contains("changes could not be saved before quitting", stderr);
+        }
+        finally { File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute); }
+        Quillmoor.Engine.Application.persistentDataPath = host.DataPath;
+    }
 }

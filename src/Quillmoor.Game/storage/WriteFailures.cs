@@ -1,4 +1,3 @@
-using Nimbral.DBManagerSystem;
 using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Storage;
@@ -17,7 +16,7 @@ public static class WriteFailures
     public const string DiskFullKey = "luu that bai, o dia day";
     public const string ReadOnlyKey = "luu that bai, thu muc chi doc";
 
-    const int SqliteReadOnly = 8, SqliteFull = 13;
+    const int SqliteReadOnly = 8, SqliteIoError = 10, SqliteFull = 13, SqliteCantOpen = 14;
 
     static readonly object gate = new();
     static readonly HashSet<WriteFailureKind> announced = new();
@@ -40,17 +39,23 @@ public static class WriteFailures
         _ => null,
     };
 
-    public static WriteFailureKind KindOf(Exception ex) => ex is SqliteError e
-        ? e.ResultCode switch { SqliteFull => WriteFailureKind.DiskFull, SqliteReadOnly => WriteFailureKind.ReadOnly, _ => WriteFailureKind.Other }
-        : WriteFailureKind.Other;
+    /// <param name="sqliteCode">the primary SQLite result code, or -1 for an error that is not SQLite's</param>
+    public static WriteFailureKind KindOf(int sqliteCode) => sqliteCode switch
+    {
+        SqliteFull => WriteFailureKind.DiskFull,
+        SqliteReadOnly => WriteFailureKind.ReadOnly,
+        _ => WriteFailureKind.Other,
+    };
+
+    /// <summary>SQLite codes that say the file cannot take writes now, whatever the change: the change is kept, not dropped.</summary>
+    public static bool IsStorageFault(int sqliteCode) => sqliteCode is SqliteReadOnly or SqliteIoError or SqliteFull or SqliteCantOpen;
 
     /// <summary>Whether the store's last pass failed.</summary>
     public static bool IsFailing(string store) { lock (gate) return failing.Contains(store); }
 
-    /// <summary>A pass of the store could not land; its changes stay queued.</summary>
-    internal static void Failed(string store, Exception ex, int kept)
+    /// <summary>A pass of the store could not land; its changes stay queued. The line is logged for the run's first failure of the kind.</summary>
+    internal static void Failed(string store, WriteFailureKind kind, int kept, string line)
     {
-        var kind = KindOf(ex);
         bool first;
         lock (gate)
         {
@@ -58,7 +63,7 @@ public static class WriteFailures
             first = announced.Add(kind);
         }
         if (!first) return;
-        Log.Error($"{store}: the save cannot be written ({Describe(kind)}); {kept} changes are kept and retried: {ex.Message}");
+        Log.Error($"The save cannot be written ({Describe(kind)}). {line}");
         try { FirstFailure?.Invoke(kind); }
         catch (Exception hook) { Log.Exception(hook, "WriteFailures.FirstFailure"); }
     }
