@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using Quillmoor.Engine;
 using Quillmoor.Game;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
@@ -35,12 +36,19 @@ public static class Program
         if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
 
         if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
         if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
         Log.AddSink(new ConsoleLogSink());
 
         GameBoot.Register();
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine("--realtime: " + ex.Message);
+            return 2;
+        }
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
             return Refuse($"--scene must be one of {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s, StringComparer.Ordinal))}, not '{scene}'");
@@ -139,8 +147,13 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
+        var pacer = new FramePacer();
         int ran = 0;
-        for (; ran < frames && !Application.QuitRequested; ran++) Engine.Engine.Tick(1f / 60f);
+        for (; ran < frames && !Application.QuitRequested; ran++)
+        {
+            pacer.Wait();
+            Engine.Engine.Tick(1f / 60f);
+        }
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {ran} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return 0;

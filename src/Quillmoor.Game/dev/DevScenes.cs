@@ -16,5 +16,6 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        RealtimeLab.Register();
     }
 }
