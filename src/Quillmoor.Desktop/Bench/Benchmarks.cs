@@ -21,6 +21,7 @@ internal static class Benchmarks
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
         ["lane-record"] = LaneRecordBench.Run,
+        ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["realtime-load"] = RealtimeBench.Run,
     };
