@@ -30,5 +30,12 @@ internal static class Flags
         CommandLine.Declare("script", "NAME", "with --dev: run the script NAME once the first game scene has started");
         CommandLine.Declare("ads", "MODE", "simulated advertisements: normal, none (nothing loads) or fail (every show fails); needs --dev");
         CommandLine.Declare("startup-times", null, "print the start-up times and phases, then quit");
+        CommandLine.Declare("seed", "N", "seed the engine's random numbers with N before any scene or benchmark");
+    }
+
+    /// <summary>Seeds the engine's random numbers from --seed; runs after every engine reset that precedes a scene or a benchmark.</summary>
+    public static void ApplySeed()
+    {
+        if (CommandLine.Value("seed") is { } text && int.TryParse(text, out int seed)) Engine.Random.InitState(seed);
     }
 }

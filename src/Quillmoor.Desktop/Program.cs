@@ -36,10 +36,11 @@ public static class Program
         var screenshot = CommandLine.Value("screenshot");
         if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
         if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
         Log.AddSink(new ConsoleLogSink());
 

@@ -18,7 +18,8 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
-        Physics.settings = Lane.PhysicsTuning;
+        Lane.ApplyPhysics();
+        BallEffects.Register();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         Data.RewardPopupTemplate.Register();

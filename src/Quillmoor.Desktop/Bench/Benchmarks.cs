@@ -19,6 +19,8 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
+        ["lane-stats"] = LaneStatsBench.Run,
+        ["lane-record"] = LaneRecordBench.Run,
         ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["realtime-load"] = RealtimeBench.Run,
