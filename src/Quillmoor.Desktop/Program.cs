@@ -3,6 +3,7 @@ using Quillmoor.Engine;
 using Nimbral.PopupSystem;
 using Quillmoor.Game;
 using Quillmoor.Game.Match;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
@@ -26,6 +27,7 @@ public static class Program
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
         if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
         Flags.ApplySeed();
@@ -35,6 +37,12 @@ public static class Program
         catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
 
         GameBoot.Register();
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine("--realtime: " + ex.Message);
+            return 2;
+        }
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -97,8 +105,10 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
+        var pacer = new FramePacer();
         for (int i = 0; i < frames && !Application.QuitRequested; i++)
         {
+            pacer.Wait();
             Engine.Engine.Tick(1f / 60f);
             if (i == 0) afterFirstFrame?.Invoke();
         }

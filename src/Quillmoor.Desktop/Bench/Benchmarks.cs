@@ -23,6 +23,7 @@ internal static class Benchmarks
         ["startup-dbs"] = StartupDbsBench.Run,
         ["match"] = MatchBench.Run,
         ["lane-record"] = LaneRecordBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

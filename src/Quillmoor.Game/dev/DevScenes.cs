@@ -17,5 +17,6 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        RealtimeLab.Register();
     }
 }
