@@ -20,6 +20,7 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
+        ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
         ["match"] = MatchBench.Run,
         ["lane-record"] = LaneRecordBench.Run,

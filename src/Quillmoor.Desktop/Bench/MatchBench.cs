@@ -34,7 +34,7 @@ internal static class MatchBench
         Engine.Engine.Reset();
         Application.persistentDataPath = dir;
         GameBoot.Register();
-        GameBoot.PrepareDirectStart();
+        GameBoot.PrepareDirectStart(GameScene.Name);
         MatchOptions.Current = new MatchOptions { autoplay = true, totalTurn = 10, seed = seed };
         Engine.Random.InitState(seed);
 

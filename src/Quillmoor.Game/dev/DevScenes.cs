@@ -18,5 +18,7 @@ public static class DevScenes
         StorageLab.Register();
         ServicesLab.Register();
         RealtimeLab.Register();
+        DevPresets.Register();
+        DevScripts.Register();
     }
 }
