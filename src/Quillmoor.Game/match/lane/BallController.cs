@@ -363,13 +363,15 @@ public class BallController : MonoBehaviour
     // ---- The computer ----
 
     /// <summary>The computer's throw: a replay of the drawn frame's recorded ball.</summary>
-    public void Cpu() => StartCoroutine(CpuRoutine());
+    public void Cpu() => Cpu(m_gameManager?.player2, m_gameManager?.player2?.CpuTurrn);
 
-    IEnumerator CpuRoutine()
+    /// <summary>A replay of a record's ball from a drawn list: the computer's, or a development replay of the player's.</summary>
+    public void Cpu(playeringame? who, ListTurn? list) => StartCoroutine(CpuRoutine(who, list));
+
+    IEnumerator CpuRoutine(playeringame? cpu, ListTurn? list)
     {
         yield return new WaitForSecondsRealtime(Engine.Random.Range(3, 9));
-        var cpu = m_gameManager?.player2;
-        var frames = cpu?.CpuTurrn?.listBot;
+        var frames = list?.listBot;
         Luot? b = null;
         if (cpu is not null && frames is not null && cpu.curTurn >= 0 && cpu.curTurn < frames.Count)
             b = cpu.curluot == 1 ? frames[cpu.curTurn].luot1 : cpu.curluot == 2 ? frames[cpu.curTurn].luot2 : null;
