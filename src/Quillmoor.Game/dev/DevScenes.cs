@@ -18,5 +18,8 @@ public static class DevScenes
         StorageLab.Register();
         ServicesLab.Register();
         ResultGallery.Register();
+        RealtimeLab.Register();
+        DevPresets.Register();
+        DevScripts.Register();
     }
 }
