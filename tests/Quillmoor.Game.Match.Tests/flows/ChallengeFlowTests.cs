@@ -150,4 +150,52 @@ public class ChallengeFlowTests : MatchSceneTest
         Assert.Equal(2, cg.player1!.curluot);
         Assert.Equal(0, cg.player1.curTurn);
     }
+
+    /// <summary>Waits for the first ball, made touchable for the player's hand.</summary>
+    BallController FirstBallInHand()
+    {
+        OpenStage(StageOf(5));
+        cg.throwStep = flow => throwers.Add(flow.playerturn);
+        Assert.True(host.RunUntil(() => throwers.Count == 1, 1000));
+        host.RunFor(0.2f);
+        cg.cameraMain!.enabled = false;
+        var ball = cg.ballController!;
+        Assert.True(ball.canToch);
+        return ball;
+    }
+
+    [Fact]
+    public void InItsSceneTheDialAtFullRightThrowsWithASpinOfMinus2Point4()
+    {
+        var ball = FirstBallInHand();
+        ball.m_xoayControl!.amount = 1f;
+        var at = Camera.main!.WorldToScreenPoint(ball.transform.position);
+        host.PointerAt(at.X, at.Y);
+        host.MouseButton(0, true);
+        host.Step();
+        for (int i = 1; i <= 8; i++) { host.PointerAt(at.X, at.Y - 150 * i / 8f); host.Step(); }
+        for (int i = 1; i <= 8; i++) { host.PointerAt(at.X, at.Y - 150 + 50 * i); host.Step(); }
+        host.MouseButton(0, false);
+        host.Step();
+        Assert.Equal(1, ball.throwCount);
+        Assert.Equal(-2.4f, ball.focerxoay, 3);
+        Assert.True(cg.thrown);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void InItsSceneASlideReachesHalfAUnitEachWay(int side)
+    {
+        var ball = FirstBallInHand();
+        var at = Camera.main!.WorldToScreenPoint(ball.transform.position);
+        host.PointerAt(at.X, at.Y);
+        host.MouseButton(0, true);
+        host.Step();
+        for (int i = 1; i <= 60; i++) { host.PointerAt(at.X + side * 12 * Math.Min(i, 40), at.Y); host.Step(); }
+        Assert.Equal(side * 0.5f, ball.transform.position.X, 2);
+        host.MouseButton(0, false);
+        host.Step();
+        Assert.Equal(0, ball.throwCount);
+    }
 }
