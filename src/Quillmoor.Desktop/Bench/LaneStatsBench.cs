@@ -112,32 +112,8 @@ internal static class LaneStatsBench
         good.Print();
         if (Environment.GetEnvironmentVariable("LANE_ONLY") == "good") return;
 
-        foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
-        {
-            float spin = ThrowMath.Spin(amount, ThrowRules.Match);
-            float aim = AimForPocket(trial, spin, 9f);
-            var hooks = new Stats($"hook, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
-            for (int i = 0; i < per / 2; i++)
-            {
-                float power = U(MinPower, MaxPower);
-                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
-                Frame(trial, hooks, force, spin, U(-0.1f, 0.1f));
-            }
-            hooks.Print();
-        }
-
-        var weak = new Stats("weak (diagonal swipes, forward at most 0.7 × power)");
-        for (int i = 0; i < per; i++)
-        {
-            float power = U(MinPower, MaxPower);
-            float a = U(46f, 89f) * MathF.PI / 180f * Sign();
-            var dir = ThrowMath.Direction(Vector3.Zero, new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
-            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-            float spin = rng.Next(2) == 0 ? 0 : ThrowMath.Spin(U(-1f, 1f), ThrowRules.Match);
-            Frame(trial, weak, ThrowMath.Force(power, dir, ThrowRules.Match), spin, U(-0.25f, 0.25f));
-        }
-        weak.Print();
+        Hooks(trial, per, ThrowRules.Match, "hook", 0.1f);
+        Weak(trial, per, ThrowRules.Match, "weak (diagonal swipes, forward at most 0.7 × power)", 0.25f);
 
         var wild = new Stats("wild (|force.x| ≥ 1.2, no spin)");
         for (int i = 0; i < per; i++)
@@ -231,31 +207,8 @@ internal static class LaneStatsBench
         trial.ball.rules = rules;
         trial.countAfter = 5.5f;
         var all = new Stats("challenge, every class");
-        foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
-        {
-            float spin = ThrowMath.Spin(amount, rules);
-            float aim = AimForPocket(trial, spin, 9f);
-            var hooks = new Stats($"challenge hook, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
-            for (int i = 0; i < per / 2; i++)
-            {
-                float power = U(MinPower, MaxPower);
-                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
-                Frame(trial, hooks, force, spin, U(-0.5f, 0.5f), all);
-            }
-            hooks.Print();
-        }
-        var weak = new Stats("challenge weak (diagonal swipes, sideways snapped to 1.7 beyond 1.5)");
-        for (int i = 0; i < per; i++)
-        {
-            float power = U(MinPower, MaxPower);
-            float a = U(46f, 89f) * MathF.PI / 180f * Sign();
-            var dir = ThrowMath.Direction(Vector3.Zero, new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
-            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-            float spin = rng.Next(2) == 0 ? 0 : ThrowMath.Spin(U(-1f, 1f), rules);
-            Frame(trial, weak, ThrowMath.Force(power, dir, rules), spin, U(-0.5f, 0.5f), all);
-        }
-        weak.Print();
+        Hooks(trial, per, rules, "challenge hook", 0.5f, all);
+        Weak(trial, per, rules, "challenge weak (diagonal swipes, sideways snapped to 1.7 beyond 1.5)", 0.5f, all);
         var wild = new Stats("challenge wild (force.x 1.7, full spin either way)");
         for (int i = 0; i < per; i++)
         {
@@ -267,6 +220,41 @@ internal static class LaneStatsBench
         Benchmarks.Print("challenge: balls with every pin at rest at 5.5 s", 100.0 * (all.balls - all.restless) / Math.Max(1, all.balls), "%");
         trial.ball.rules = ThrowRules.Match;
         trial.countAfter = LaneTrial.CountAfter;
+    }
+
+    /// <summary>Hooks at half and full dial each way, aimed out so the curl brings them into the pocket; released within ±x0.</summary>
+    static void Hooks(LaneTrial trial, int per, ThrowRules rules, string name, float x0, Stats? all = null)
+    {
+        foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
+        {
+            float spin = ThrowMath.Spin(amount, rules);
+            float aim = AimForPocket(trial, spin, 9f);
+            var hooks = new Stats($"{name}, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
+            for (int i = 0; i < per / 2; i++)
+            {
+                float power = U(MinPower, MaxPower);
+                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
+                Frame(trial, hooks, force, spin, U(-x0, x0), all);
+            }
+            hooks.Print();
+        }
+    }
+
+    /// <summary>Diagonal swipes through the rules' own force, half of them spun; released within ±x0.</summary>
+    static void Weak(LaneTrial trial, int per, ThrowRules rules, string name, float x0, Stats? all = null)
+    {
+        var weak = new Stats(name);
+        for (int i = 0; i < per; i++)
+        {
+            float power = U(MinPower, MaxPower);
+            float a = U(46f, 89f) * MathF.PI / 180f * Sign();
+            var dir = ThrowMath.Direction(Vector3.Zero, new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
+            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+            float spin = rng.Next(2) == 0 ? 0 : ThrowMath.Spin(U(-1f, 1f), rules);
+            Frame(trial, weak, ThrowMath.Force(power, dir, rules), spin, U(-x0, x0), all);
+        }
+        weak.Print();
     }
 
     /// <summary>A frame: the first ball, then (pins standing) the keep-standing rack and a straight second ball at the pins left.</summary>
