@@ -7,7 +7,7 @@ namespace Quillmoor.Desktop;
 /// <summary>The window: ticks the engine once per rendered frame, maps focus and close to pause and quit.</summary>
 internal sealed class DesktopHost(int width, int height)
 {
-    public int Run(string scene, string? screenshot, int screenshotFrames)
+    public int Run(string scene, string? screenshot, int screenshotFrames, Action? afterFirstFrame = null)
     {
         Application.isHeadless = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,11 +46,17 @@ internal sealed class DesktopHost(int width, int height)
                 float dt = screenshot is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 1f / 3f);
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
-                renderer.BeginFrame(capture: last);
+                // A screenshot run draws only its last frame, so a shot far into a match takes seconds;
+                // the window still takes its events on the frames it skips.
+                bool skip = screenshot is not null && !last;
+                if (skip) Raylib.PollInputEvents();
+                else renderer.BeginFrame(capture: last);
                 DesktopInput.Poll();
-                Engine.Engine.Render = draw;
+                Engine.Engine.Render = skip ? null : draw;
+                UiSystem.drawing = !skip;
                 Engine.Engine.Tick(dt);
-                renderer.EndFrame();
+                if (!skip) renderer.EndFrame();
+                if (frame == 1) afterFirstFrame?.Invoke();
                 if (last)
                 {
                     code = renderer.SaveCapture(screenshot!) ? 0 : 1;
@@ -66,6 +72,6 @@ internal sealed class DesktopHost(int width, int height)
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return code;
+        return code != 0 ? code : Application.QuitExitCode;
     }
 }

@@ -1,7 +1,9 @@
 using System.Globalization;
 using Quillmoor.Engine;
+using Nimbral.PopupSystem;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Desktop;
 
@@ -42,13 +44,22 @@ public static class Program
         }
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
+        if (MatchFlags(scene) is { } bad)
+        {
+            Console.Error.WriteLine(bad);
+            return 2;
+        }
+        // The game's own scenes open --open through their start-up actions; a lab or match scene opens it
+        // once its Starts have run, so its popups have registered.
+        var open = StartupActions.GameScenes.Contains(scene) ? null : StartupOptions.Open;
+        Action? afterFirstFrame = open is null ? null : () => PopupResources.Instance.OpenPopupForce(open);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))
         {
-            return HeadlessRun(scene, frames <= 0 ? 60 : frames);
+            return HeadlessRun(scene, frames <= 0 ? 60 : frames, afterFirstFrame);
         }
         var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
-        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames, afterFirstFrame);
     }
 
     static void ReadStartupFlags()
@@ -62,13 +73,49 @@ public static class Program
             StartupOptions.Presets = presets.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
-    static int HeadlessRun(string scene, int frames)
+    /// <summary>The match's development flags into the options record; an error text for a bad value.</summary>
+    static string? MatchFlags(string scene)
+    {
+        int? totalTurn = null;
+        if (CommandLine.Value("total-turn") is { } t)
+        {
+            if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--total-turn takes 5, 7 or 10, not '{t}'";
+            totalTurn = n;
+        }
+        bool autoplay = CommandLine.Has("autoplay");
+        if (autoplay && scene != MatchScene)
+        {
+            Log.Info($"autoplay: only {MatchScene} plays itself; ignored in '{scene}'");
+            autoplay = false;
+        }
+        var options = new MatchOptions
+        {
+            autoplay = autoplay,
+            first = CommandLine.Value("first"),
+            totalTurn = totalTurn,
+            venue = CommandLine.Value("venue"),
+        };
+        if (options.Validate() is { } error) return error;
+        MatchOptions.Current = options;
+        return null;
+    }
+
+    const string MatchScene = "GameScene";
+
+    static int HeadlessRun(string scene, int frames, Action? afterFirstFrame)
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) Engine.Engine.Tick(1f / 60f);
+        for (int i = 0; i < frames && !Application.QuitRequested; i++)
+        {
+            Engine.Engine.Tick(1f / 60f);
+            if (i == 0) afterFirstFrame?.Invoke();
+        }
+        // Frames that ran out in the middle of a match are a failed run.
+        int code = Application.QuitRequested ? Application.QuitExitCode
+            : EngineObject.FindObjectOfType<MatchFlow>() is { InPlay: true } ? 1 : 0;
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
-        return 0;
+        return code;
     }
 }

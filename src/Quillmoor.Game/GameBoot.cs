@@ -18,7 +18,7 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
-        Physics.settings = Lane.PhysicsTuning;
+        Lane.ApplyPhysics();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         Data.RewardPopupTemplate.Register();
@@ -27,6 +27,7 @@ public static class GameBoot
 
         LoadingScene.Register();
         MainMenuScene.Register();
+        GameScene.Register();
         Dev.DevScenes.Register();
     }
 

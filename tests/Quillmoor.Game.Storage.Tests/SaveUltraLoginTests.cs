@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Storage.Tests;
 
-/// <summary>Login and logout over the encrypted user template (each keyed open costs about half a second).</summary>
+/// <summary>Login and logout over the encrypted user template (each key derivation costs about a fifth of a second).</summary>
 [Collection(SaveUltraCollection.Name)]
 public class SaveUltraLoginTests : StorageTest
 {

@@ -20,6 +20,8 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["startup"] = StartupBench.Run,
+        ["lane-stats"] = LaneStatsBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

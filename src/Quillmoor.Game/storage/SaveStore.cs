@@ -29,7 +29,23 @@ public abstract class SaveStore
     internal bool IsLoggedOut => m_loggedOut;
     internal bool HasFlushActions => Writer.HasFlushActions;
 
-    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch in order.</summary>
+    /// <summary>
+    /// A statement of a pass's transaction on the user database. A failed COMMIT may have ended the
+    /// transaction already, and then there is nothing to roll back.
+    /// </summary>
+    private protected void RunPassStatement(string sql)
+    {
+        if (CommitEachStatement) return;
+        if (sql == "ROLLBACK" && !m_dbManager.IsBusy) return;
+        m_dbManager.SetData(sql);
+    }
+
+    internal long WrittenChanges => Writer.Written;
+
+    /// <summary>Writes without the pass's transaction, every statement committing on its own as before (benchmarks of the old path).</summary>
+    internal bool CommitEachStatement;
+
+    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch as one transaction.</summary>
     internal void WriteAllChangedToDisk() => Writer.Pass();
 
     internal void InitThread() => Writer.Start();

@@ -67,31 +67,75 @@ public static partial class SaveUltra
 
     public static bool Login(string userID, string password)
     {
+        // A start-up still preparing the save finishes first; this login then finds the user in.
+        m_preparing?.Settle();
+        if (!ReadyToOpen(ref userID, out bool answer)) return answer;
+        var dbManager = OpenUserDatabase(GetFilePathWithUserID(userID), password, out _);
+        return CompleteLogin(userID, dbManager);
+    }
+
+    static DatabaseStartup.Preparation? m_preparing;
+
+    /// <summary>
+    /// The login as a start-up preparation: the user's database is laid down and opened on a worker
+    /// thread, and the stores are built over it on the main thread at the hand-back. An id that cannot
+    /// log in prepares nothing and the hand-back logs why, as Login does.
+    /// </summary>
+    internal static DatabaseStartup.Preparation PrepareLogin(string userID, string password)
+    {
+        string id = userID;
+        bool ready = ReadyToOpen(ref id, out _, quiet: true);
+        var preparation = new DatabaseStartup.Preparation("save",
+            () =>
+            {
+                if (!ready) return null;
+                var db = OpenUserDatabase(GetFilePathWithUserID(id), password, out var error);
+                return db ?? throw error ?? new InvalidOperationException("The save of " + id + " could not be opened");
+            },
+            (db, _) =>
+            {
+                m_preparing = null;
+                if (ready) CompleteLogin(id, db);
+                else Login(userID, password);
+            });
+        m_preparing = preparation;
+        return preparation;
+    }
+
+    /// <summary>
+    /// Trims and lower-cases the id and tells whether its database is to be opened now; when not, answer
+    /// is what Login gives (true when that user is in already), and the reason is logged unless quiet.
+    /// </summary>
+    static bool ReadyToOpen(ref string userID, out bool answer, bool quiet = false)
+    {
+        answer = false;
         userID = (userID ?? "").Trim();
         if (userID.Length == 0)
         {
-            Log.Error("UserID cannot empty!");
+            if (!quiet) Log.Error("UserID cannot empty!");
             return false;
         }
         userID = userID.ToLowerInvariant();
         if (m_dbManager is not null)
         {
             var current = GetCurrentUserID();
-            if (userID == current)
-            {
-                Log.Info("<color=green>Đã login rồi!</color>");
-                return true;
-            }
-            Log.Info($"<color=red>Đang login vào user khác: {current}</color>");
+            answer = userID == current;
+            if (quiet) return false;
+            if (answer) Log.Info("<color=green>Đã login rồi!</color>");
+            else Log.Info($"<color=red>Đang login vào user khác: {current}</color>");
             return false;
         }
         if (!IsPlainFileName(userID))
         {
-            Log.Error("SaveUltra: the user id is not a plain file name: " + userID);
+            if (!quiet) Log.Error("SaveUltra: the user id is not a plain file name: " + userID);
             return false;
         }
+        return true;
+    }
 
-        var dbManager = OpenUserDatabase(GetFilePathWithUserID(userID), password);
+    /// <summary>Main thread: builds both stores over the opened database and logs the user in.</summary>
+    static bool CompleteLogin(string userID, DBManager? dbManager)
+    {
         if (dbManager is null)
         {
             Log.Error("Login SaveUltra error!");
@@ -124,12 +168,13 @@ public static partial class SaveUltra
     /// <summary>
     /// Opens the user's database. A file that can never open (damaged, or keyed with something else) is
     /// kept aside under another name and a fresh save is laid down, instead of failing every run.
+    /// Safe on a worker thread; error is the cause when none is given back.
     /// </summary>
-    static DBManager? OpenUserDatabase(string filePath, string password)
+    static DBManager? OpenUserDatabase(string filePath, string password, out Exception? error)
     {
         string fullPath = DBManager.GetFullFilePath(filePath);
         bool existed = File.Exists(fullPath);
-        var dbManager = DBManager.Create(m_fileSetupPath, filePath, StorageBuildSettings.UserDataTemplatePassword, password, out var error);
+        var dbManager = DBManager.Create(m_fileSetupPath, filePath, StorageBuildSettings.UserDataTemplatePassword, password, out error);
         if (dbManager is not null || !existed) return dbManager;
         int code = WriteBehind.SqliteCodeOf(error!);
         if (code != SqliteNotADatabase && code != SqliteCorrupt) return null;
@@ -143,10 +188,11 @@ public static partial class SaveUltra
         catch (Exception ex)
         {
             Log.Exception(ex, "SaveUltra: the unreadable save " + filePath + " could not be set aside");
+            error = ex;
             return null;
         }
         Log.Error($"SaveUltra: the save {filePath} could not be read (SQLite error {code}); it is kept as {Path.GetFileName(kept)} and a fresh save is made");
-        return DBManager.Create(m_fileSetupPath, filePath, StorageBuildSettings.UserDataTemplatePassword, password);
+        return DBManager.Create(m_fileSetupPath, filePath, StorageBuildSettings.UserDataTemplatePassword, password, out error);
     }
 
     public static void Logout()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Front;
 

@@ -31,7 +31,8 @@ public partial class UserResource : SaveStore
     /// <summary>Without the writer and the flush actions, so that a test runs the passes by hand.</summary>
     internal UserResource(string userID, DBManager dbManager, bool startWriter) : base(userID, dbManager)
     {
-        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 7);
+        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 7,
+            RunPassStatement, dbManager.FilePath);
         m_sync = new RowSync(this);
         bool haveMaxID = CacheMaxID();
         CacheToVitrualDisk();
