@@ -51,7 +51,7 @@ public static class Program
         }
         // The game's own scenes open --open through their start-up actions; a lab or match scene opens it
         // once its Starts have run, so its popups have registered.
-        var open = StartupActions.GameScenes.Contains(scene) ? null : StartupOptions.Open;
+        var open = scene == GameBoot.FirstScene || StartupActions.GameScenes.Contains(scene) ? null : StartupOptions.Open;
         Action? afterFirstFrame = open is null ? null : () => PopupResources.Instance.OpenPopupForce(open);
         int frames = CommandLine.IntValue("frames", 0);
         if (CommandLine.Has("headless"))

@@ -16,7 +16,7 @@ namespace Quillmoor.Game.Front;
 public static class EquipmentTemplate
 {
     public const string BallTab = "ball", PinTab = "pin";
-    public const string StarGold = "ui/equipment/star gold";
+    static Sprite? goldStar;
     public const int Stars = TabEquipBallManager.MaxLevel;
     static readonly Color Ink = Color.Bytes(24, 20, 32);
     static Sprite? darkStar;
@@ -27,12 +27,17 @@ public static class EquipmentTemplate
     public static string TabButtonName(string tab) => "Tab " + tab;
 
     /// <summary>The empty star: the gold glyph's shape painted dark, so the two read apart at a glance.</summary>
-    public static Sprite DarkStar() => darkStar ??= Sprite.Create(Painter.PaintShape(Icons.IconSize, "ui/equipment/star dark",
-        ArtShapes.Star, 0.86f, Color.Bytes(70, 70, 92), Ink, Icons.IconSize * 0.045f));
+    public static Sprite GoldStar() => goldStar ??= PaintStar("ui/equipment/star gold", Color.Bytes(255, 205, 60));
+
+    public static Sprite DarkStar() => darkStar ??= PaintStar("ui/equipment/star dark", Color.Bytes(70, 70, 92));
+
+    /// <summary>A star glyph in the given colour.</summary>
+    public static Sprite PaintStar(string name, Color fill) =>
+        Sprite.Create(Painter.PaintShape(Icons.IconSize, name, ArtShapes.Star, 0.86f, fill, Ink, Icons.IconSize * 0.045f));
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.TrangBi, new Vector2(1720, 900));
+        var parts = PopupTemplate.Build(MenuPopupNames.TrangBi, new Vector2(1720, 820));
         HomeTemplates.Decorate(parts, "equipment title");
         var panel = parts.panel.transform;
         var group = Node(panel, "Tab buttons", anchor: TopLeft, position: new Vector2(60, -30), size: new Vector2(520, 80))
@@ -54,7 +59,7 @@ public static class EquipmentTemplate
 
     static RectTransform Content(Transform panel, string name)
     {
-        var content = Node(panel, name, anchor: Center, position: new Vector2(0, -50), size: new Vector2(1640, 760));
+        var content = Node(panel, name, anchor: Center, position: new Vector2(0, -40), size: new Vector2(1640, 740));
         content.gameObject.SetActive(false);
         return content;
     }
@@ -140,16 +145,16 @@ public static class EquipmentTemplate
             onClick: m.BtnBuyNguyenlieu_Onclick, color: Color.Bytes(90, 170, 110), fontSize: 36);
         buy.GetComponentInChildren<Label>(true)!.WithKey("equipment materials");
 
-        var details = Image(tab, "Details", anchor: Center, position: new Vector2(460, -10), size: new Vector2(700, 760),
+        var details = Image(tab, "Details", anchor: Center, position: new Vector2(460, -10), size: new Vector2(700, 700),
             sprite: "ui/panel", color: Color.Bytes(20, 28, 60, 230)).transform;
         m.m_iconBall = Image(details, "Ball icon", anchor: Center, position: new Vector2(0, 230), size: new Vector2(230, 230));
-        m.m_iconloaibong = Image(details, "Grade", anchor: Center, position: new Vector2(-260, 310), size: new Vector2(100, 100));
+        m.m_iconloaibong = Image(details, "Grade", anchor: Center, position: new Vector2(-260, 270), size: new Vector2(100, 100));
         m.m_txtnameBall = Label(details, "Name", "", anchor: Center, position: new Vector2(0, 80), size: new Vector2(660, 60), fontSize: 44,
-            color: HomeTemplates.Gold).WithKey("");
+            color: HomeTemplates.Gold).WithKey("", LanguageGroup.Name);
         m.m_txtnameBall.m_updateOnAwake = false;
 
         var stars = Node(details, "Stars", anchor: Center, position: new Vector2(0, 16), size: new Vector2(6 * 70, 64));
-        var gold = Resources.Load<Sprite>(StarGold);
+        var gold = GoldStar();
         for (int i = 0; i < Stars; i++)
             Image(stars, "Star " + (i + 1), anchor: Left, position: new Vector2(35 + i * 70, 0), size: new Vector2(60, 60)).sprite = gold;
         m.m_listStar = stars;
@@ -201,7 +206,7 @@ public static class EquipmentTemplate
     {
         var node = Node(parent, "Upgrade burst", anchor: Center, position: position, size: new Vector2(10, 10));
         var burst = node.gameObject.AddComponent<UpgradeBurst>();
-        var spark = Resources.Load<Sprite>(StarGold);
+        var spark = GoldStar();
         for (int i = 0; i < 14; i++)
         {
             var s = Image(node, "Spark " + (i + 1), anchor: Center, position: Vector2.Zero, size: new Vector2(44, 44));
@@ -225,7 +230,7 @@ public static class EquipmentTemplate
         var item = cell.gameObject.AddComponent<PinItemUI>();
         item.m_icon = Image(cell.transform, "Icon", anchor: Center, position: new Vector2(0, 70), size: new Vector2(200, 200));
         item.m_txtname = Label(cell.transform, "Name", "", anchor: Center, position: new Vector2(0, -70), size: new Vector2(260, 60), fontSize: 30)
-            .WithKey("");
+            .WithKey("", LanguageGroup.Name);
         item.m_txtname.m_updateOnAwake = false;
         item.m_icontagUse = Tag(cell.transform, "Equipped tag", "equipment equipped", new Vector2(0, -150), new Vector2(220, 70), 30);
         var choose = Button(cell.transform, "Choose", "", anchor: Center, position: new Vector2(0, -150), size: new Vector2(220, 70),

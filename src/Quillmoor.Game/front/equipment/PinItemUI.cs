@@ -20,7 +20,7 @@ public class PinItemUI : MonoBehaviour
         if (m_icon is not null) m_icon.sprite = row.GetIcon();
         if (m_txtname is not null)
         {
-            m_txtname.SetGroup(LanguageGroup.Name);
+            m_txtname.m_group = LanguageGroup.Name;
             m_txtname.SetKey(GameItemTable.GetRowById(row.ID)?.KeyName ?? row.ID);
         }
     }

@@ -123,7 +123,7 @@ public class TabEquipBallManager : MonoBehaviour
         if (m_iconloaibong is not null) m_iconloaibong.sprite = ball.GetIconLoaibong();
         if (m_txtnameBall is not null)
         {
-            m_txtnameBall.SetGroup(LanguageGroup.Name);
+            m_txtnameBall.m_group = LanguageGroup.Name;
             m_txtnameBall.SetKey(id);
         }
     }

@@ -81,6 +81,11 @@ public static class MenuBars
         energyUi.txttime = countdown;
         energy.SetActive(false);
 
+        // Development only: the test popup hands out prizes, so without --dev there is no way to it.
+        if (StartupOptions.Dev)
+            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1300, 0), size: new Vector2(120, 76),
+                onClick: bar.On_BtnDev_Click, color: Color.Bytes(200, 70, 140), fontSize: 32);
+
         bar.profile = profile.gameObject;
         bar.txtNameShop = titleKey;
         bar.vequay = tickets;

@@ -20,31 +20,31 @@ public static class ProfileTemplates
 
     static GameObject BuildProfile()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.Profile, new Vector2(1720, 900));
+        var parts = PopupTemplate.Build(MenuPopupNames.Profile, new Vector2(1720, 820));
         var m = parts.root.AddComponent<PopupProfileManager>();
         PopupTemplate.BindScreen(parts.popup, m);
         HomeTemplates.Decorate(parts, "profile title");
         var panel = parts.panel.transform;
 
         // The header: the same component as the top bar's, with a rename button beside the name.
-        var head = Image(panel, "Header", anchor: Center, position: new Vector2(-420, 250), size: new Vector2(760, 170), sprite: "ui/panel",
+        var head = Image(panel, "Header", anchor: Center, position: new Vector2(-420, 225), size: new Vector2(760, 170), sprite: "ui/panel",
             color: Color.Bytes(20, 28, 60, 230));
         var header = head.gameObject.AddComponent<ProfileManager>();
         header.PlayerAvatar = Image(head.transform, "Avatar", anchor: Left, position: new Vector2(85, 0), size: new Vector2(140, 140), sprite: "ui/menu/top/avatar");
-        header.txtNameplayer = Label(head.transform, "Name", "", anchor: Left, position: new Vector2(370, 30), size: new Vector2(380, 60), fontSize: 40,
+        header.txtNameplayer = Label(head.transform, "Name", "", anchor: Left, position: new Vector2(410, 30), size: new Vector2(500, 60), fontSize: 40,
             alignment: TextAnchor.MiddleLeft);
         var badge = Image(head.transform, "Level", anchor: Left, position: new Vector2(210, -40), size: new Vector2(70, 44), sprite: "ui/button",
             color: HomeTemplates.Gold);
         header.txtPlayerLevel = Label(badge.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: new Vector2(70, 44), fontSize: 30,
             color: Color.Bytes(40, 30, 10));
-        var expBack = Image(head.transform, "Exp", anchor: Left, position: new Vector2(440, -40), size: new Vector2(300, 22), sprite: "ui/white",
+        var expBack = Image(head.transform, "Exp", anchor: Left, position: new Vector2(350, -40), size: new Vector2(300, 22), sprite: "ui/white",
             color: Color.Bytes(10, 14, 30));
         var exp = Image(expBack.transform, "Fill", anchor: Center, position: Vector2.Zero, size: new Vector2(300, 22), sprite: "ui/white",
             color: Color.Bytes(90, 200, 120));
         exp.type = Engine.Image.Type.Filled;
         exp.fillMethod = Engine.Image.FillMethod.Horizontal;
         header.sildeLevel = exp;
-        Caption(Button(head.transform, "Rename", "", anchor: Right, position: new Vector2(-20, 30), size: new Vector2(150, 60),
+        Caption(Button(head.transform, "Rename", "", anchor: Right, position: new Vector2(-95, -40), size: new Vector2(150, 56),
             onClick: m.On_BtnDoiTen_Click, color: Color.Bytes(70, 140, 230), fontSize: 28), "profile rename");
 
         // Equipment and rank.
@@ -53,7 +53,7 @@ public static class ProfileTemplates
         m.imgrank = Framed(panel, "Rank", new Vector2(-180, 40), "profile rank");
 
         // Statistics.
-        var stats = Image(panel, "Statistics", anchor: Center, position: new Vector2(420, 140), size: new Vector2(760, 390), sprite: "ui/panel",
+        var stats = Image(panel, "Statistics", anchor: Center, position: new Vector2(420, 120), size: new Vector2(760, 390), sprite: "ui/panel",
             color: Color.Bytes(20, 28, 60, 230)).transform;
         var values = new Label[TotalCaptions.Length];
         for (int i = 0; i < TotalCaptions.Length; i++)
