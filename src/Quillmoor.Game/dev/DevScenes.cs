@@ -19,5 +19,6 @@ public static class DevScenes
         ServicesLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }
