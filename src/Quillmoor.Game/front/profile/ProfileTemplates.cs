@@ -88,7 +88,7 @@ public static class ProfileTemplates
             onClick: m.On_BtnSetting_Click, color: Color.Bytes(110, 120, 150), fontSize: 34), "profile settings");
         Caption(Button(panel, "Login gift", "", anchor: Center, position: new Vector2(-140, -340), size: new Vector2(340, 96),
             onClick: m.On_Btnquadangnhap_Click, color: Color.Bytes(230, 150, 40), fontSize: 34), "profile login gift");
-        var social = Button(panel, "Social Login", "", anchor: Center, position: new Vector2(420, -340), size: new Vector2(400, 96),
+        var social = Button(panel, "Profile Social Login", "", anchor: Center, position: new Vector2(420, -340), size: new Vector2(400, 96),
             onClick: m.On_BtnSocialLogin_Click, color: Color.Bytes(59, 89, 152), fontSize: 34);
         Caption(social, "profile social login");
         m.btnSocialLogin = social.gameObject;
