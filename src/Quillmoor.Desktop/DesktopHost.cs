@@ -30,6 +30,7 @@ internal sealed class DesktopHost(int width, int height)
 
         bool paused = false;
         int frame = 0;
+        var pacer = new FramePacer();
         int code = 0;
         try
         {
@@ -44,6 +45,7 @@ internal sealed class DesktopHost(int width, int height)
 
                 // A screenshot run steps fixed frames so a frame count means a time.
                 float dt = screenshot is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 1f / 3f);
+                if (screenshot is not null) pacer.Wait();
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 // A screenshot run draws only its last frame, so a shot far into a match takes seconds;

@@ -4,6 +4,7 @@ using Nimbral.PopupSystem;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
 using Quillmoor.Game.Match;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
@@ -27,6 +28,7 @@ public static class Program
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
         if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
         if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
@@ -36,6 +38,12 @@ public static class Program
 
         GameBoot.Register();
         ReadStartupFlags();
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
+        {
+            Console.Error.WriteLine("--realtime: " + ex.Message);
+            return 2;
+        }
         var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
         if (!SceneManager.IsRegistered(scene))
         {
@@ -106,8 +114,10 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
+        var pacer = new FramePacer();
         for (int i = 0; i < frames && !Application.QuitRequested; i++)
         {
+            pacer.Wait();
             Engine.Engine.Tick(1f / 60f);
             if (i == 0) afterFirstFrame?.Invoke();
         }

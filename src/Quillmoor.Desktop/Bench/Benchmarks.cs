@@ -22,6 +22,7 @@ internal static class Benchmarks
         ["startup"] = StartupBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

@@ -17,6 +17,7 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
         CarouselLab.Register();
