@@ -19,6 +19,7 @@ internal sealed class DesktopHost(int width, int height)
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (ButtonEvents.Install() is { } why) Log.Warning($"Mouse clicks shorter than a frame may be missed: {why}");
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
         // One delegate for the whole run: a method group made anew each frame would allocate.

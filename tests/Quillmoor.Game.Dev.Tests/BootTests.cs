@@ -27,4 +27,13 @@ public class BootTests : IDisposable
         Assert.True(Nimbral.SaveUltraSystem.SaveUltra.IsLogged);
         Assert.Equal(0, host.Errors);
     }
+
+    [Fact]
+    public void EveryPopupTemplateCarriesItsPopupOnTheRoot()
+    {
+        GameBoot.Register();
+        var templates = Resources.LoadAll<GameObject>("Popup");
+        Assert.NotEmpty(templates);
+        foreach (var t in templates) Assert.True(t.GetComponent<Nimbral.PopupSystem.Popup>() is not null, $"\"Popup/{t.name}\" has no popup on its root");
+    }
 }
