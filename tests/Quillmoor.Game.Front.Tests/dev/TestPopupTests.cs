@@ -54,7 +54,8 @@ public class TestPopupTests : FrontTest
     {
         Begin(dev: true);
         var m = OpenTest();
-        Assert.True(host.Logged(TestMethod.NoRealtimeLine));
+        // The connection attempt of each opening; this host has no realtime transport.
+        Assert.True(host.Logged("Test popup: not connected"));
         Press(ButtonNamed("load"));
         Assert.Equal("5/5", m.txt!.text);
         Press(ButtonNamed("minnus"));

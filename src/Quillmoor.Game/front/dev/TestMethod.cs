@@ -4,6 +4,7 @@ using System.Text.Json;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Match;
+using Quillmoor.Services.Realtime;
 using Log = Quillmoor.Engine.Log;
 
 namespace Quillmoor.Game.Front;
@@ -16,7 +17,8 @@ public class TestMethod : MonoBehaviour
 {
     public const string DevOnlyLine = "The test popup works only with --dev";
     public const string NoPinsetterLine = "no pinsetter in this scene";
-    public const string NoRealtimeLine = "the realtime service is not available";
+    public const string Region = "asia";
+    public const float RealtimeTimeOut = 15f;
     public const string SampleJson = "{\"id\":\"ball 0\",\"amount\":1}";
     public const int JsonRounds = 20000;
 
@@ -100,15 +102,30 @@ public class TestMethod : MonoBehaviour
         return m_pinsManager;
     }
 
-    /// <summary>Connects to the realtime service at each opening; it is not in this build yet.</summary>
+    /// <summary>At each opening: connect to "asia" and, once connected, ask for the SQL-filtered lobby "hw" without waiting.</summary>
     public void OnPopupOpen()
     {
-        if (Allowed()) Log.Info(NoRealtimeLine);
+        if (Allowed()) StartCoroutine(ConnectThenJoin("hw", LobbyKind.SqlFiltered, logFailure: false));
     }
 
+    /// <summary>Connect to "asia"; a failure is logged as an error, a success asks for the default lobby "Hawaii".</summary>
     public void TestFullFunction()
     {
-        if (Allowed()) Log.Info(NoRealtimeLine);
+        if (Allowed()) StartCoroutine(ConnectThenJoin("Hawaii", LobbyKind.Default, logFailure: true));
+    }
+
+    static IEnumerator ConnectThenJoin(string lobby, LobbyKind kind, bool logFailure)
+    {
+        var connect = PhotonManager.Instance.ConnectToRegion(Region, RealtimeTimeOut);
+        yield return connect;
+        var result = connect.Result;
+        if (result is not { success: true })
+        {
+            if (logFailure) Log.Error(result?.errorMessage ?? "no answer");
+            else Log.Info("Test popup: not connected: " + (result?.errorMessage ?? "no answer"));
+            yield break;
+        }
+        PhotonManager.Instance.JoinLobby(lobby, kind, RealtimeTimeOut);
     }
 
     public void Test() { }

@@ -71,6 +71,15 @@ public static class EquipmentTemplate
         return b;
     }
 
+    /// <summary>A localised label whose key the screen sets later; nothing is looked up until then.</summary>
+    static ElementLanguage Unkeyed(this Label label, LanguageGroup group)
+    {
+        var element = label.gameObject.AddComponent<ElementLanguage>();
+        element.m_group = group;
+        element.m_updateOnAwake = false;
+        return element;
+    }
+
     /// <summary>A selectable tile: dim until selected, then lit in gold.</summary>
     internal static ElementButton Element(Transform parent, string name, Vector2 position, Vector2 size, Vector2 anchor)
     {
@@ -150,8 +159,7 @@ public static class EquipmentTemplate
         m.m_iconBall = Image(details, "Ball icon", anchor: Center, position: new Vector2(0, 230), size: new Vector2(230, 230));
         m.m_iconloaibong = Image(details, "Grade", anchor: Center, position: new Vector2(-260, 270), size: new Vector2(100, 100));
         m.m_txtnameBall = Label(details, "Name", "", anchor: Center, position: new Vector2(0, 80), size: new Vector2(660, 60), fontSize: 44,
-            color: HomeTemplates.Gold).WithKey("", LanguageGroup.Name);
-        m.m_txtnameBall.m_updateOnAwake = false;
+            color: HomeTemplates.Gold).Unkeyed(LanguageGroup.Name);
 
         var stars = Node(details, "Stars", anchor: Center, position: new Vector2(0, 16), size: new Vector2(6 * 70, 64));
         var gold = GoldStar();
@@ -187,9 +195,7 @@ public static class EquipmentTemplate
 
     static ElementLanguage Stat(Transform details, string name, Vector2 position)
     {
-        var key = Label(details, name, "", anchor: Center, position: position, size: new Vector2(640, 56), fontSize: 36).WithKey("");
-        key.m_updateOnAwake = false;
-        return key;
+        return Label(details, name, "", anchor: Center, position: position, size: new Vector2(640, 56), fontSize: 36).Unkeyed(LanguageGroup.UI);
     }
 
     /// <summary>A keyed badge that is shown instead of a button.</summary>
@@ -230,8 +236,7 @@ public static class EquipmentTemplate
         var item = cell.gameObject.AddComponent<PinItemUI>();
         item.m_icon = Image(cell.transform, "Icon", anchor: Center, position: new Vector2(0, 70), size: new Vector2(200, 200));
         item.m_txtname = Label(cell.transform, "Name", "", anchor: Center, position: new Vector2(0, -70), size: new Vector2(260, 60), fontSize: 30)
-            .WithKey("", LanguageGroup.Name);
-        item.m_txtname.m_updateOnAwake = false;
+            .Unkeyed(LanguageGroup.Name);
         item.m_icontagUse = Tag(cell.transform, "Equipped tag", "equipment equipped", new Vector2(0, -150), new Vector2(220, 70), 30);
         var choose = Button(cell.transform, "Choose", "", anchor: Center, position: new Vector2(0, -150), size: new Vector2(220, 70),
             onClick: item.EquipedPin, color: Color.Bytes(70, 140, 230), fontSize: 30);
