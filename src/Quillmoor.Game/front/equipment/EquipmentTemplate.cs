@@ -85,14 +85,7 @@ public static class EquipmentTemplate
     {
         var img = Image(parent, name, anchor: anchor, position: position, size: size, sprite: "ui/button", color: Color.white);
         if (anchor == TopLeft) img.rectTransform.pivot = new Vector2(0, 1);
-        var b = img.gameObject.AddComponent<ElementButton>();
-        b.targetGraphic = img;
-        var cb = ColorBlock.defaultColorBlock;
-        cb.normalColor = Color.Bytes(56, 70, 116);
-        cb.selectedColor = Color.Bytes(230, 170, 50);
-        cb.pressedColor = Color.Bytes(120, 130, 170);
-        cb.disabledColor = Color.Bytes(60, 60, 60, 160);
-        b.colors = cb;
+        var b = MenuBars.GoldWhenSelected(img, Color.Bytes(56, 70, 116));
         b.UpdateState();
         return b;
     }
