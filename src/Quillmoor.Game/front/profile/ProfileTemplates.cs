@@ -27,10 +27,10 @@ public static class ProfileTemplates
         var panel = parts.panel.transform;
 
         // The header: the same component as the top bar's, with a rename button beside the name.
-        var head = Image(panel, "Header", anchor: Center, position: new Vector2(-420, 225), size: new Vector2(760, 170), sprite: "ui/panel",
+        var head = Image(panel, "Header", anchor: Center, position: new Vector2(-420, 215), size: new Vector2(760, 150), sprite: "ui/panel",
             color: Color.Bytes(20, 28, 60, 230));
         var header = head.gameObject.AddComponent<ProfileManager>();
-        header.PlayerAvatar = Image(head.transform, "Avatar", anchor: Left, position: new Vector2(85, 0), size: new Vector2(140, 140), sprite: "ui/menu/top/avatar");
+        header.PlayerAvatar = Image(head.transform, "Avatar", anchor: Left, position: new Vector2(85, 0), size: new Vector2(124, 124), sprite: "ui/menu/top/avatar");
         header.txtNameplayer = Label(head.transform, "Name", "", anchor: Left, position: new Vector2(410, 30), size: new Vector2(500, 60), fontSize: 40,
             alignment: TextAnchor.MiddleLeft);
         var badge = Image(head.transform, "Level", anchor: Left, position: new Vector2(210, -40), size: new Vector2(70, 44), sprite: "ui/button",
@@ -48,17 +48,17 @@ public static class ProfileTemplates
             onClick: m.On_BtnDoiTen_Click, color: Color.Bytes(70, 140, 230), fontSize: 28), "profile rename");
 
         // Equipment and rank.
-        m.imgball = Framed(panel, "Ball", new Vector2(-660, 40), "profile ball");
-        m.imgpin = Framed(panel, "Pin", new Vector2(-420, 40), "profile pin");
-        m.imgrank = Framed(panel, "Rank", new Vector2(-180, 40), "profile rank");
+        m.imgball = Framed(panel, "Ball", new Vector2(-660, 15), "profile ball");
+        m.imgpin = Framed(panel, "Pin", new Vector2(-420, 15), "profile pin");
+        m.imgrank = Framed(panel, "Rank", new Vector2(-180, 15), "profile rank");
 
         // Statistics.
-        var stats = Image(panel, "Statistics", anchor: Center, position: new Vector2(420, 120), size: new Vector2(760, 390), sprite: "ui/panel",
+        var stats = Image(panel, "Statistics", anchor: Center, position: new Vector2(420, 95), size: new Vector2(760, 380), sprite: "ui/panel",
             color: Color.Bytes(20, 28, 60, 230)).transform;
         var values = new Label[TotalCaptions.Length];
         for (int i = 0; i < TotalCaptions.Length; i++)
         {
-            float y = 150 - i * 72;
+            float y = 145 - i * 72;
             Label(stats, "Caption " + (i + 1), "", anchor: Center, position: new Vector2(-120, y), size: new Vector2(460, 60), fontSize: 34,
                 alignment: TextAnchor.MiddleLeft).WithKey(TotalCaptions[i]);
             values[i] = Label(stats, "Total " + (i + 1), "0", anchor: Center, position: new Vector2(250, y), size: new Vector2(220, 60), fontSize: 36,
@@ -71,9 +71,9 @@ public static class ProfileTemplates
         m.txtgem = Money(panel, "Gems", "ui/menu/top/gem", new Vector2(-220, -170));
 
         // Achievements: the count and the icons in a row.
-        m.txtachivement = Label(panel, "Achievements", "", anchor: Center, position: new Vector2(420, -100), size: new Vector2(760, 56), fontSize: 34,
+        m.txtachivement = Label(panel, "Achievements", "", anchor: Center, position: new Vector2(420, -125), size: new Vector2(760, 56), fontSize: 34,
             alignment: TextAnchor.MiddleLeft);
-        var row = EquipmentTemplate.HorizontalList(panel, "Achievement icons", new Vector2(420, -200), new Vector2(760, 120), 12);
+        var row = EquipmentTemplate.HorizontalList(panel, "Achievement icons", new Vector2(420, -215), new Vector2(760, 110), 12);
         m.contentlisstachie = row;
         var icon = Image(panel, "Achievement icon", anchor: Center, position: Vector2.Zero, size: new Vector2(96, 96));
         var size = icon.gameObject.AddComponent<LayoutElement>();
