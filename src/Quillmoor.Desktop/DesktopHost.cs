@@ -7,7 +7,7 @@ namespace Quillmoor.Desktop;
 /// <summary>The window: ticks the engine once per rendered frame, maps focus and close to pause and quit.</summary>
 internal sealed class DesktopHost(int width, int height)
 {
-    public int Run(string scene, string? screenshot, int screenshotFrames, Action? afterFirstFrame = null)
+    public int Run(string scene, string? screenshot, int screenshotFrames)
     {
         Application.isHeadless = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -59,7 +59,6 @@ internal sealed class DesktopHost(int width, int height)
                 UiSystem.drawing = !skip;
                 Engine.Engine.Tick(dt);
                 if (!skip) renderer.EndFrame();
-                if (frame == 1) afterFirstFrame?.Invoke();
                 if (last)
                 {
                     code = renderer.SaveCapture(screenshot!) ? 0 : 1;

@@ -34,5 +34,12 @@ internal static class Flags
         CommandLine.Declare("first", "player|cpu", "GameScene: who throws first (development)");
         CommandLine.Declare("total-turn", "5|7|10", "GameScene: the match's frames (development)");
         CommandLine.Declare("venue", "NAME", "GameScene: the venue, such as \"Ha Noi\" (development)");
+        CommandLine.Declare("seed", "N", "seed the engine's random numbers with N before any scene or benchmark");
+    }
+
+    /// <summary>Seeds the engine's random numbers from --seed; runs after every engine reset that precedes a scene or a benchmark.</summary>
+    public static void ApplySeed()
+    {
+        if (CommandLine.Value("seed") is { } text && int.TryParse(text, out int seed)) Engine.Random.InitState(seed);
     }
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Quillmoor.Engine;
-using Nimbral.PopupSystem;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
 using Quillmoor.Game.Match;
@@ -38,10 +37,11 @@ public static class Program
         var screenshot = CommandLine.Value("screenshot");
         if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
         if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
         Log.AddSink(new ConsoleLogSink());
 
@@ -81,15 +81,11 @@ public static class Program
             }));
 
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
-        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         if (MatchFlags(scene) is { } bad) return Refuse(bad);
-        // The game's own scenes open --open through their start-up actions; a lab or match scene opens it
-        // once its Starts have run, so its popups have registered.
-        var open = scene == GameBoot.FirstScene || StartupActions.GameScenes.Contains(scene) ? null : StartupOptions.Open;
-        Action? afterFirstFrame = open is null ? null : () => PopupResources.Instance.OpenPopupForce(open);
+        if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         int code = windowed
-            ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames, afterFirstFrame)
-            : HeadlessRun(scene, frames == 0 ? 60 : frames, afterFirstFrame);
+            ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames)
+            : HeadlessRun(scene, frames == 0 ? 60 : frames);
         // The quit flush has run: whatever is still queued is lost with the process, and must show.
         int unwritten = Nimbral.SaveUltraSystem.SaveUltra.UnwrittenChanges;
         if (unwritten > 0)
@@ -171,6 +167,8 @@ public static class Program
             if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--total-turn takes 5, 7 or 10, not '{t}'";
             totalTurn = n;
         }
+        int? seed = null;
+        if (CommandLine.Value("seed") is { } sv && int.TryParse(sv, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sn)) seed = sn;
         bool autoplay = CommandLine.Has("autoplay");
         if (autoplay && scene != MatchScene)
         {
@@ -183,6 +181,7 @@ public static class Program
             first = CommandLine.Value("first"),
             totalTurn = totalTurn,
             venue = CommandLine.Value("venue"),
+            seed = seed,
         };
         if (options.Validate() is { } error) return error;
         MatchOptions.Current = options;
@@ -191,7 +190,7 @@ public static class Program
 
     const string MatchScene = "GameScene";
 
-    static int HeadlessRun(string scene, int frames, Action? afterFirstFrame)
+    static int HeadlessRun(string scene, int frames)
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
@@ -201,7 +200,6 @@ public static class Program
         {
             pacer.Wait();
             Engine.Engine.Tick(1f / 60f);
-            if (ran == 0) afterFirstFrame?.Invoke();
         }
         // Frames that ran out in the middle of a match are a failed run.
         int code = Application.QuitRequested ? Application.QuitExitCode

@@ -19,6 +19,7 @@ public static class GameBoot
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
         Lane.ApplyPhysics();
+        BallEffects.Register();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         Data.RewardPopupTemplate.Register();
@@ -33,6 +34,8 @@ public static class GameBoot
         LoadingScene.Register();
         MainMenuScene.Register();
         GameScene.Register();
+        // The match is a game scene: a direct start boots the records and runs the start-up actions (--open).
+        StartupActions.GameScenes.Add(GameScene.Name);
         Dev.DevScenes.Register();
     }
 

@@ -156,7 +156,65 @@ internal static class LaneStatsBench
         var spun = trial.Throw(new Vector3(0, 0, 9f), 1e-4f);
         Benchmarks.Print("straight ball at 9, no spin: time to the head pin", plain.toHeadPin, "s");
         Benchmarks.Print("straight ball at 9, spun (0, 360, 0): time to the head pin", spun.toHeadPin, "s");
+        Computer(trial, int.TryParse(Environment.GetEnvironmentVariable("LANE_CPU_N"), out var c) ? c : 500);
         Benchmarks.Print("lane-stats wall time", sw.Elapsed.TotalSeconds, "s");
+    }
+
+    /// <summary>
+    /// Computer throws drawn from the seed as a computer match draws them (50, 250, 10 frames), each ball
+    /// replayed through the ball's own replay with a computer ball of a random shipped weight.
+    /// </summary>
+    static void Computer(LaneTrial trial, int throws)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-lane-stats-" + Guid.NewGuid().ToString("N")[..8]);
+        Application.persistentDataPath = dir;
+        Engine.Random.InitState(4111);
+        var cpu = trial.player2!;
+        int balls = 0, frames = 0, strikes = 0, spares = 0, gutters = 0, pins = 0, matched = 0, restless = 0;
+        try
+        {
+            while (balls < throws)
+            {
+                var drawn = BotManager.GetRandomListTurnFromTotalScoreAmount(50, 250, 10);
+                cpu.CpuTurrn = drawn;
+                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+                for (int t = 0; t < drawn.listBot.Count && balls < throws; t++)
+                {
+                    var turn = drawn.listBot[t];
+                    cpu.curTurn = t;
+                    cpu.curluot = 1;
+                    trial.RackAll();
+                    var first = trial.Replay();
+                    balls++; frames++;
+                    if (first.gutter) gutters++;
+                    if (first.pinSpeedAtCount >= 0.05f) restless++;
+                    if (first.count == turn.luot1.sopindown) matched++;
+                    int total = first.count;
+                    if (first.count == 10) strikes++;
+                    else if (balls < throws)
+                    {
+                        trial.RackStanding();
+                        cpu.curluot = 2;
+                        var second = trial.Replay();
+                        balls++;
+                        if (second.gutter) gutters++;
+                        if (second.pinSpeedAtCount >= 0.05f) restless++;
+                        if (second.count == turn.luot2.sopindown) matched++;
+                        total += second.count;
+                        if (total == 10) spares++;
+                    }
+                    pins += total;
+                }
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch { } }
+        Console.WriteLine($"  computer throws replayed from the seed: {balls} balls in {frames} frames");
+        Benchmarks.Print("  strike rate (frames)", 100.0 * strikes / frames, "%");
+        Benchmarks.Print("  spare rate (frames)", 100.0 * spares / frames, "%");
+        Benchmarks.Print("  gutter rate (balls)", 100.0 * gutters / balls, "%");
+        Benchmarks.Print("  mean frame", pins / (double)frames, "pins");
+        Benchmarks.Print("  replays knocking the recorded pins", 100.0 * matched / balls, "%");
+        Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
     }
 
     /// <summary>A frame: the first ball, then (pins standing) the keep-standing rack and a straight second ball at the pins left.</summary>

@@ -12,6 +12,7 @@ public sealed record MatchOptions
     public string? first { get; init; }
     public int? totalTurn { get; init; }
     public string? venue { get; init; }
+    /// <summary>Seeds the engine's random numbers at set-up, so the whole match draws from it.</summary>
     public int? seed { get; init; }
 
     public static MatchOptions Current { get; set; } = new();

@@ -48,6 +48,8 @@ public class WholeMatchTests : MatchSceneTest
         bool twoInARow = Enumerable.Range(0, frames).Any(i => pe[i][0] == 10 && i + 1 < pe.Count && pe[i + 1][0] == 10);
         Assert.Equal(twoInARow ? 1 : 0, Total(UserActionLibrary.StrikeLientuc));
         Assert.Equal(1, Total(UserActionLibrary.PlayinSeoUl));
+        // The strikes achievement counts this match's strikes.
+        Assert.Equal(pe.Count(e => e[0] == 10), (int)AchievementDI.GetAchievementProgress(StrikeAchievement));
 
         var appended = BotManager.GetBotData().listBot.Skip(recordedBefore)
             .Select(t => (t.luot1.sopindown, t.luot2.sopindown, t.totalscore)).ToList();
@@ -56,6 +58,9 @@ public class WholeMatchTests : MatchSceneTest
         Assert.Equal(expected, appended);
         Assert.Equal(0, host.Errors);
     }
+
+    /// <summary>The achievement whose action is "Nem duoc strike".</summary>
+    const string StrikeAchievement = "achie_12";
 
     static int Total(string action) => (int)UserActionHistoryDI.GetTotalValue(action);
 

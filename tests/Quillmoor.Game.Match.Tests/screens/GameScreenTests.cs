@@ -64,9 +64,12 @@ public class GameScreenTests : MatchSceneTest
         host.RunFor(1f);
     }
 
-    [Fact]
-    public void OpeningTheSwitcherCentresTheEquippedBall()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void OpeningTheSwitcherCentresTheEquippedBall(int width, int height)
     {
+        host.SetScreen(width, height);
         OwnBalls("ball 3", "ball 5");
         var owned = BallDI.GetListBallUnlocked();
         BallDI.EquipBall(owned[2]);
@@ -132,5 +135,40 @@ public class GameScreenTests : MatchSceneTest
         gm.throwStep = f => dressed = f.player1!.playerBall;
         host.RunFor(5f);
         Assert.Equal(owned[1], dressed);
+    }
+
+    [Theory]
+    [InlineData("popup pause")]
+    [InlineData("popup change ball")]
+    public void BothPopupsAreFoundByNameAndStartClosed(string name)
+    {
+        Open();
+        host.Step();
+        var popup = PopupResources.Instance.GetPopup(name);
+        Assert.NotNull(popup);
+        Assert.True(popup!.IsClosed);
+        PopupResources.Instance.OpenPopupForce(name);
+        host.RunFor(6f);
+        Assert.True(popup.IsOpened);
+        if (popup.GetComponentInChildren<ChangeBallControl>() is { } carousel)
+            Assert.Equal(BallDI.GetBallEquipped().ID, carousel.txtnameball!.text);
+    }
+
+    [Fact]
+    public void TheComputersPictureArrivesThroughTheDownloader()
+    {
+        var http = new TestSupport.FakeHttp(System.Net.HttpStatusCode.OK, TestSupport.FakeHttp.GreyPng(100, 100));
+        Http.Handler = http;
+        AvatarLoader.LoadImage = PlayerInforDI.LoadImage;
+        Open();
+        var before = Screen.rivalAvatar!.sprite;
+        for (int i = 0; i < 20 && ReferenceEquals(before, Screen.rivalAvatar.sprite); i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, 10_000));
+            host.Step();
+        }
+        Assert.NotSame(before, Screen.rivalAvatar.sprite);
+        Assert.Equal(100, Screen.rivalAvatar.sprite!.texture.width);
+        Assert.Contains(http.Urls, u => u.Contains(gm.player2!.playerFBid!, StringComparison.Ordinal));
     }
 }

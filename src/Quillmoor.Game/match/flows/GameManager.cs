@@ -41,6 +41,7 @@ public class GameManager : MatchFlow
     protected override void Awake()
     {
         var options = MatchOptions.Current;
+        if (options.seed is { } seed) Engine.Random.InitState(seed);
         var selection = PlayerSelected.Ensure();
         options.ApplyTo(selection);
         LoadVenue(selection.manchoi);

@@ -72,6 +72,8 @@ public class BallController : MonoBehaviour
     float sinceThrow;
     /// <summary>Throws made since the scene began; a host can tell one throw from the next.</summary>
     public int throwCount { get; private set; }
+    /// <summary>Pin-hit sounds played since the scene began: one a throw at most.</summary>
+    public int pinSounds { get; private set; }
     /// <summary>The game time of the first lane contact of the current throw (or of its watchdog).</summary>
     public float laneContactTime { get; private set; } = -1;
 
@@ -297,6 +299,7 @@ public class BallController : MonoBehaviour
         if (other.CompareTag("Pin") && !checkam)
         {
             checkam = true;
+            pinSounds++;
             SoundLibrary.Play(PinSound);
         }
         else if (other.CompareTag("nen") && thrown && !check && !body.isKinematic) LaneContact();

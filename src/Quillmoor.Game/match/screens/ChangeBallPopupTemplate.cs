@@ -13,7 +13,7 @@ namespace Quillmoor.Game.Match;
 public static class ChangeBallPopupTemplate
 {
     public const string PopupName = "popup change ball";
-    public static readonly Vector2 ViewSize = new(1100, 300);
+    public static readonly Vector2 ViewSize = new(1100, 260);
 
     public static ChangeBallControl Build(string name = "PopUpChangeBall")
     {

@@ -10,8 +10,14 @@ public static class MatchPopups
         popup.m_actionOnStart.m_actionType = Popup.ActionOnStart.ActionType.CloseInstant;
         popup.m_actionOnStart.m_fireEvent = false;
         if (registeredAs is null) return;
-        var add = popup.gameObject.AddComponent<AddToPopupResourceRuntime>();
+        // Woken only once its fields are set, so it registers in its Awake: the popup's own Start
+        // closes and hides the object before a Start of the registration could run.
+        var go = popup.gameObject;
+        bool active = go.activeSelf;
+        go.SetActive(false);
+        var add = go.AddComponent<AddToPopupResourceRuntime>();
         add.m_popupName = registeredAs;
         add.m_popup = popup;
+        go.SetActive(active);
     }
 }
