@@ -20,5 +20,6 @@ public static class DevScenes
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }
