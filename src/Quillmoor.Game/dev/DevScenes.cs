@@ -21,5 +21,6 @@ public static class DevScenes
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }

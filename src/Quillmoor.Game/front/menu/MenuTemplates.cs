@@ -7,5 +7,8 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        EquipmentTemplate.Register();
+        ProfileTemplates.Register();
+        SettingTemplate.Register();
     }
 }
