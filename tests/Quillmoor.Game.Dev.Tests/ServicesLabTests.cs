@@ -18,7 +18,7 @@ public class ServicesLabTests : LanguageTest
         ToastTemplates.Register();
         ServicesBoot.Register();
         ServicesLab.Register();
-        GameBoot.PrepareDirectStart();
+        GameBoot.PrepareDirectStart(ServicesLab.SceneName);
         host.LoadScene(ServicesLab.SceneName);
         lab = EngineObject.FindObjectOfType<ServicesLab>()!;
         // The primary network initialises in 0.5 s and loads in 1 s.

@@ -7,7 +7,13 @@ namespace Quillmoor.Game.Match.Tests;
 public class PlayerSelectedTests : IDisposable
 {
     readonly EngineTestHost host = new();
-    public void Dispose() => host.Dispose();
+    /// <summary>The first scene logs the save in; its writers stop here, not in the next test.</summary>
+    public void Dispose()
+    {
+        Nimbral.SaveUltraSystem.SaveUltra.Logout();
+        Nimbral.DBManagerSystem.DBManager.CloseAll();
+        host.Dispose();
+    }
 
     static PlayerSelected Make() => new GameObject("selection").AddComponent<PlayerSelected>();
 
@@ -73,7 +79,7 @@ public class PlayerSelectedTests : IDisposable
     public void TheFirstSceneAndADirectStartBothProvideTheSelection()
     {
         GameBoot.Register();
-        GameBoot.PrepareDirectStart();
+        GameBoot.PrepareDirectStart(Quillmoor.Game.Dev.PhysicsLab.SceneName);
         var made = PlayerSelected.Instance!;
         host.LoadScene(GameBoot.FirstScene);
         host.Step();

@@ -235,4 +235,26 @@ public class WriteBehindTests : IDisposable
         Assert.Equal(new[] { "a", "b", "c" }, disk);
         Assert.Equal(disk, acks);
     }
+
+    [Fact]
+    public void PastItsBoundTheQueueDropsTheOlderChangesOfWhatWasSavedAgainOldestFirst()
+    {
+        var wb = Make();
+        wb.QueueBound = 4;
+        // The first letter names the document; "*" marks a change of part of it, "!" one that names none.
+        wb.Identity = c => c[0] == '!' ? (null, false) : (c[..1], !c.EndsWith('*'));
+        var queued = new List<string[]>();
+        foreach (var c in new[] { "a1", "b1", "a2", "c1", "b2", "e1", "e2*", "!z" })
+        {
+            wb.Enqueue(c);
+            lock (wb.Queue) queued.Add(wb.Queue.ToArray());
+        }
+        // a1 went first, then b1; a part change carries nothing, so e1 stays, and the queue may then
+        // stand past its bound rather than lose a value.
+        Assert.Equal(new[] { "b1", "a2", "c1", "b2" }, queued[4]);
+        Assert.Equal(new[] { "a2", "c1", "b2", "e1" }, queued[5]);
+        Assert.Equal(new[] { "a2", "c1", "b2", "e1", "e2*", "!z" }, queued[7]);
+        wb.Pass();
+        Assert.Equal(queued[7], disk);
+    }
 }

@@ -20,10 +20,11 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["lane-stats"] = LaneStatsBench.Run,
+        ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
-        ["realtime-load"] = RealtimeBench.Run,
         ["match"] = MatchBench.Run,
         ["lane-record"] = LaneRecordBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

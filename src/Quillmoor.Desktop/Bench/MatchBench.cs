@@ -34,7 +34,7 @@ internal static class MatchBench
         Engine.Engine.Reset();
         Application.persistentDataPath = dir;
         GameBoot.Register();
-        GameBoot.PrepareDirectStart();
+        GameBoot.PrepareDirectStart(GameScene.Name);
         MatchOptions.Current = new MatchOptions { autoplay = true, totalTurn = 10, seed = seed };
         Engine.Random.InitState(seed);
 
@@ -50,6 +50,8 @@ internal static class MatchBench
         var labels = EngineObject.FindObjectsOfType<Label>(true);
         var texts = new string[labels.Length];
         var costs = new List<double>(60_000);
+        double worst = 0, worstLater = 0;
+        int worstFrame = 0;
         long quietBytes = 0;
         int quietFrames = 0, frames = 0;
         var wall = Stopwatch.StartNew();
@@ -62,7 +64,11 @@ internal static class MatchBench
             long t1 = Stopwatch.GetTimestamp();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
-            costs.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
+            double cost = (t1 - t0) * 1000.0 / Stopwatch.Frequency;
+            costs.Add(cost);
+            if (cost > worst) { worst = cost; worstFrame = frames; }
+            // The first second still finishes the start-up (texts, first labels); the match proper comes after.
+            if (frames > 60 && cost > worstLater) worstLater = cost;
             bool quiet = true;
             for (int i = 0; i < labels.Length && quiet; i++) quiet = ReferenceEquals(texts[i], labels[i].text);
             if (quiet) { quietBytes += bytes; quietFrames++; }
@@ -79,7 +85,8 @@ internal static class MatchBench
         Benchmarks.Print("balls", gm.ballNumber, "");
         Benchmarks.Print("frame cost, mean", costs.Average(), "ms");
         Benchmarks.Print("frame cost, 95th percentile", costs[(int)(costs.Count * 0.95)], "ms");
-        Benchmarks.Print("frame cost, worst", costs[^1], "ms");
+        Benchmarks.Print($"frame cost, worst (at {worstFrame * Frame:0.0} s)", costs[^1], "ms");
+        Benchmarks.Print("frame cost, worst after the first second", worstLater, "ms");
         Benchmarks.Print($"allocated per frame, {quietFrames:N0} frames with no label change", quietFrames == 0 ? 0 : (double)quietBytes / quietFrames, "bytes");
         Engine.Engine.Quit();
     }

@@ -22,7 +22,7 @@ internal static class RenderBench
         {
             Engine.Engine.Reset();
             GameBoot.Register();
-            GameBoot.PrepareDirectStart();
+            GameBoot.PrepareDirectStart("UiGallery");
             foreach (var scene in new[] { "UiGallery", PhysicsLab.SceneName }) Measure(scene);
         }
         finally { Raylib.CloseWindow(); }

@@ -72,6 +72,32 @@ internal static class StorageBench
         double s = sw.Elapsed.TotalSeconds;
         Benchmarks.Print($"{Inserts:N0} INSERTs, {(old ? "each its own commit" : "one commit")}", Inserts / s, "rows/s");
         m.CloseConnection();
+
+        MeasureQuickCheck(template, templatePassword);
+    }
+
+    /// <summary>What a PRAGMA quick_check at login would add on a 1 MB save, cold and after the stores' full read.</summary>
+    static void MeasureQuickCheck(byte[] template, string templatePassword)
+    {
+        const string file = "UserData/check.db";
+        DBManager.SetupDB(template, file, templatePassword, StorageBuildSettings.UserDatabasePassword);
+        var m = DBManager.Create("", file, "", StorageBuildSettings.UserDatabasePassword)
+            ?? throw new InvalidOperationException("could not open the check database");
+        var doc = "{\"v\":\"" + new string('x', 900) + "\"}";
+        for (int i = 0; i < 1000; i++) m.SetData("INSERT INTO UserData VALUES (?, ?, ?)", "doc" + i, doc, 0);
+        m.CloseConnection();
+        long size = new FileInfo(DBManager.GetFullFilePath(file)).Length;
+        m = DBManager.Create("", file, "", StorageBuildSettings.UserDatabasePassword)!;
+        var sw = Stopwatch.StartNew();
+        m.GetObject("PRAGMA quick_check");
+        Benchmarks.Print($"quick_check of a {size / 1024} KB save, cold", sw.Elapsed.TotalMilliseconds, "ms");
+        sw.Restart();
+        m.GetData("SELECT * FROM UserData");
+        Benchmarks.Print($"the store's full read of the same save", sw.Elapsed.TotalMilliseconds, "ms");
+        sw.Restart();
+        m.GetObject("PRAGMA quick_check");
+        Benchmarks.Print("quick_check after that read", sw.Elapsed.TotalMilliseconds, "ms");
+        m.CloseConnection();
     }
 
     static double TimeOpen(string file, string password)

@@ -28,4 +28,26 @@ public static class SoundSynth
         float y = 0;
         return x => y += (x - y) * share;
     }
+
+    /// <summary>
+    /// A tune of plucked notes, one beat each, with a bass an octave below every fourth beat: a note of 0 Hz
+    /// is a rest. The clip lasts exactly the notes' beats, so it loops without a gap.
+    /// </summary>
+    public static AudioClip Tune(string name, float[] notesHz, float beatSeconds, float volume = 0.35f)
+    {
+        float length = notesHz.Length * beatSeconds;
+        return AudioClip.Create(name, length, t =>
+        {
+            int beat = Math.Min(notesHz.Length - 1, (int)(t / beatSeconds));
+            float local = t - beat * beatSeconds;
+            float hz = notesHz[beat];
+            float lead = hz > 0 ? (Sine(t, hz) + 0.25f * Sine(t, hz * 2)) * Decay(local, 5f) : 0f;
+            int bar = beat / 4 * 4;
+            float bassHz = notesHz[bar] > 0 ? notesHz[bar] / 2 : 0;
+            float bass = bassHz > 0 ? Sine(t, bassHz) * Decay(t - bar * beatSeconds, 1.5f) * 0.6f : 0f;
+            // A short fade at both ends keeps the loop point click-free.
+            float edge = Math.Min(1f, Math.Min(t, length - t) / 0.01f);
+            return (lead + bass) * volume * edge;
+        });
+    }
 }

@@ -41,6 +41,16 @@ public sealed class Canvas : UiBehaviour
         }
     }
 
+    /// <summary>
+    /// Puts the canvas above the others of its sort order, as if it had just been enabled: a panel
+    /// shown again while it is still active would otherwise keep its old place under newer ones.
+    /// </summary>
+    public void BringToFront()
+    {
+        enableOrder = ++UiSystem.enableCounter;
+        UiSystem.canvasesDirty = true;
+    }
+
     internal bool DrawsOwnLayer => overrideSorting || isRootCanvas;
 
     internal override void Attach(UiSlots slots, bool on)

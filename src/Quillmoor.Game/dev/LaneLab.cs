@@ -39,6 +39,8 @@ public sealed class LaneLab : MonoBehaviour, IBallHost
     public playeringame? player2 { get; private set; }
     public bool evaluating { get; private set; }
     public int balls { get; private set; }
+    /// <summary>The pins the last counted ball knocked down.</summary>
+    public int lastDown { get; private set; }
     bool computerBall;
 
     public static void Register()
@@ -170,6 +172,7 @@ public sealed class LaneLab : MonoBehaviour, IBallHost
         var p = player1!;
         var down = world.pinsetter.GetListPinDowned();
         int n = down.Count;
+        lastDown = n;
         diagram.SetPinDown(down);
         if (script == Script.Sweep)
         {

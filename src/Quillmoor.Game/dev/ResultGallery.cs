@@ -42,7 +42,12 @@ public sealed class ResultGallery : MonoBehaviour
 
     public static void Register()
     {
-        foreach (var c in Cases) SceneManager.Register(c.scene, () => Build(c));
+        foreach (var c in Cases)
+        {
+            SceneManager.Register(c.scene, () => Build(c));
+            // Started like the game's scenes, so --open can put the waiting popup over a panel.
+            Front.StartupActions.GameScenes.Add(c.scene);
+        }
     }
 
     static void Build(Case c)

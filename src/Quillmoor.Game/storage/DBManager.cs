@@ -54,7 +54,7 @@ public sealed class DBManager
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Log.Failure(ex, $"Opening \"{filePath}\"");
             error = ex;
             return null;
         }
@@ -90,12 +90,13 @@ public sealed class DBManager
         foreach (var m in managers) m.CloseConnection();
 
         string full = GetFullFilePath(filePath);
-        string temp = full + ".setup";
+        // A name of this process and call: two set-ups of one file never share a half-written copy.
+        string temp = $"{full}{SetupSuffix}{Environment.ProcessId}-{Interlocked.Increment(ref setupCalls)}";
         try
         {
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            DeleteWithSideFiles(temp);
+            DeleteStaleSetups(full);
             File.WriteAllBytes(temp, bytes);
             using (var con = SqlCipherConnection.Open(temp, passwordToSetup, filePath))
             {
@@ -131,6 +132,28 @@ public sealed class DBManager
         if (managers is not null) foreach (var m in managers) m.CloseConnection();
         File.Delete(full);
         DeleteSideFiles(full);
+    }
+
+    const string SetupSuffix = ".setup-";
+    static int setupCalls;
+
+    /// <summary>
+    /// Removes set-up copies of the file that a killed run left behind: the old fixed "{file}.setup" and
+    /// "{file}.setup-PID-N" of any other process (the data folder's lock keeps other live runs out).
+    /// </summary>
+    static void DeleteStaleSetups(string full)
+    {
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        string own = $"{Path.GetFileName(full)}{SetupSuffix}{Environment.ProcessId}-";
+        foreach (var path in Directory.EnumerateFiles(folder, Path.GetFileName(full) + ".setup*"))
+        {
+            var name = Path.GetFileName(path);
+            if (name.StartsWith(own, StringComparison.Ordinal)) continue;
+            if (sideSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal))) continue; // removed with their file
+            try { DeleteWithSideFiles(path); }
+            catch (Exception ex) { Log.Warning($"Could not remove the stale \"{name}\": {ex.Message}"); }
+        }
     }
 
     static readonly string[] sideSuffixes = { "-journal", "-wal", "-shm" };

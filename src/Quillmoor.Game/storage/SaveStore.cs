@@ -24,6 +24,7 @@ public abstract class SaveStore
     internal int BusyBoundMs { get => Writer.BusyBoundMs; set => Writer.BusyBoundMs = value; }
     internal Action? BusyRetried { get => Writer.BusyRetried; set => Writer.BusyRetried = value; }
     internal int PendingChanges => Writer.Pending;
+    internal int QueueBound { get => Writer.QueueBound; set => Writer.QueueBound = value; }
     internal Task? m_writeToDiskUpdate => Writer.WriterTask;
     internal bool m_continueWriteToDiskUpdate => Writer.IsRunning;
     internal bool IsLoggedOut => m_loggedOut;

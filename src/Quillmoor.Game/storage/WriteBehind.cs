@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Storage;
 
 namespace Nimbral.SaveUltraSystem;
 
@@ -25,6 +26,13 @@ internal abstract class WriteBehind
     Task? writer;
     Action? onApplicationPause;
     Action? onApplicationQuit;
+
+    /// <summary>
+    /// How many changes the queue holds before the older changes of a document or row that was saved
+    /// again later are dropped, oldest first (the later save carries the value). Only a long failing
+    /// disk fills it.
+    /// </summary>
+    internal int QueueBound = 10_000;
 
     /// <summary>How long one change may stay busy before the pass gives up and keeps the rest queued.</summary>
     internal int BusyBoundMs = 2000;
@@ -147,6 +155,14 @@ internal sealed class WriteBehind<TChange> : WriteBehind
     readonly string fileName;
     readonly List<TChange> queue = new();
     long written;
+    // Where the last stopped pass failed, for its log line; pass thread only, under the database lock.
+    string failedAt = "";
+
+    /// <summary>
+    /// The document or row a change writes, and whether it writes that one's whole value (so that an
+    /// earlier change of it is superseded); a null key is never dropped. Without it nothing is dropped.
+    /// </summary>
+    internal Func<TChange, (string? key, bool whole)>? Identity;
 
     /// <summary>Raised on the pass's thread for each change of a pass once the pass has committed.</summary>
     internal Action<TChange>? ChangeWritten;
@@ -181,7 +197,36 @@ internal sealed class WriteBehind<TChange> : WriteBehind
 
     public void Enqueue(TChange change)
     {
-        lock (queue) queue.Add(change);
+        lock (queue)
+        {
+            queue.Add(change);
+            if (queue.Count > QueueBound) DropSuperseded();
+        }
+    }
+
+    /// <summary>Under the queue lock: drops superseded changes, oldest first, until the queue fits its bound.</summary>
+    void DropSuperseded()
+    {
+        if (Identity is null) return;
+        var carried = new HashSet<string>(StringComparer.Ordinal);
+        var superseded = new bool[queue.Count];
+        int count = 0;
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            var (key, whole) = Identity(queue[i]);
+            if (key is null) continue;
+            if (carried.Contains(key)) { superseded[i] = true; count++; }
+            else if (whole) carried.Add(key);
+        }
+        int drop = Math.Min(count, queue.Count - QueueBound);
+        if (drop <= 0) return;
+        int kept = 0, dropped = 0;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (superseded[i] && dropped < drop) { dropped++; continue; }
+            queue[kept++] = queue[i];
+        }
+        queue.RemoveRange(kept, queue.Count - kept);
     }
 
     public override void Pass()
@@ -200,12 +245,22 @@ internal sealed class WriteBehind<TChange> : WriteBehind
             if (stop is not null)
             {
                 // Back before anything queued meanwhile, so the order on disk stays the order of the saves.
-                lock (queue) queue.InsertRange(0, batch);
+                lock (queue)
+                {
+                    queue.InsertRange(0, batch);
+                    if (queue.Count > QueueBound) DropSuperseded();
+                }
+                int code = sqliteCode(stop);
+                // A busy database is another writer's turn, not a failing disk.
+                if (code != SqliteBusy)
+                    WriteFailures.Failed(storeName, WriteFailures.KindOf(code), batch.Length,
+                        $"{storeName}: a pass of {batch.Length} changes to \"{fileName}\" failed at {failedAt}; they are kept for the next pass: {stop.Message}");
                 try { NotCommitted?.Invoke(stop, batch.Length); }
                 catch (Exception hook) { Log.Exception(hook, storeName + " NotCommitted"); }
                 return;
             }
             Interlocked.Add(ref written, done.Count);
+            WriteFailures.Landed(storeName, done.Count);
             try { Committed?.Invoke(done.Count); }
             catch (Exception hook) { Log.Exception(hook, storeName + " Committed"); }
             foreach (var change in done)
@@ -246,8 +301,15 @@ internal sealed class WriteBehind<TChange> : WriteBehind
             }
             catch (Exception ex)
             {
-                if ((stop = Frame("ROLLBACK TO change", batchSize) ?? Frame("RELEASE change", batchSize)) is not null) return stop;
                 int code = sqliteCode(ex);
+                // The disk, not the change: it stays queued with the rest of the pass. SQLite may have
+                // ended the transaction itself (a full disk does), so the pass's rollback is all that is left.
+                if (WriteFailures.IsStorageFault(code))
+                {
+                    failedAt = "writing " + describe(change);
+                    return ex;
+                }
+                if ((stop = Frame("ROLLBACK TO change", batchSize) ?? Frame("RELEASE change", batchSize)) is not null) return stop;
                 if (code == SqliteBusy)
                 {
                     if (!WaitOutBusy(start)) return BusyPastBound("writing " + describe(change), batchSize, ex);
@@ -282,8 +344,9 @@ internal sealed class WriteBehind<TChange> : WriteBehind
                     if (WaitOutBusy(start)) continue;
                     return BusyPastBound("at " + sql, batchSize, ex);
                 }
-                // A full disk, a read-only folder, a closed database: nothing of the pass can land now.
-                Log.Error($"{storeName}: a pass of {batchSize} changes to \"{fileName}\" failed at {sql}; they are kept for the next pass: {ex.Message}");
+                // A full disk, a read-only folder, a closed database: nothing of the pass can land now. The
+                // pass logs it, once for a failing stretch.
+                failedAt = sql;
                 return ex;
             }
         }

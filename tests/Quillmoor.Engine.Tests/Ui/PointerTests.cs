@@ -33,6 +33,24 @@ public class PointerTests : UiFixture
     }
 
     [Fact]
+    public void WithinOneSortOrderTheCanvasEnabledOrBroughtForwardLastIsOnTop()
+    {
+        var first = NewCanvas(ScreenLayer.Popups);
+        var second = NewCanvas(ScreenLayer.Popups);
+        var a = Box(first.transform, "first", Vector2.Zero, new(100, 100)).gameObject.AddComponent<PointerProbe>();
+        var b = Box(second.transform, "second", Vector2.Zero, new(100, 100)).gameObject.AddComponent<PointerProbe>();
+        Click(Cx, Cy);
+        Assert.Contains("click", b.events);
+        Assert.Empty(a.events);
+
+        b.events.Clear();
+        first.BringToFront();
+        Click(Cx, Cy);
+        Assert.Contains("click", a.events);
+        Assert.DoesNotContain("click", b.events);
+    }
+
+    [Fact]
     public void ClickNeedsDownAndUpOnTheSameTarget()
     {
         var canvas = NewCanvas();

@@ -48,10 +48,10 @@ public class FrameworkContentTests : IDisposable
         parts.animator.speed = 0;
         parts.animator.Play(PopupTemplate.OpenState, 0, 0f);
         parts.animator.Update(0);
-        Assert.Equal((0f, 0f, 0.8f), (parts.backdrop.color.a, parts.panelGroup.alpha, parts.panelRect.localScale.X));
+        Assert.Equal((0f, 0f, 0.8f), (parts.backdrop!.color.a, parts.panelGroup.alpha, parts.panelRect.localScale.X));
         parts.animator.Play(PopupTemplate.OpenState, 0, 1f);
         parts.animator.Update(0);
-        Assert.Equal(0.6f, parts.backdrop.color.a, 5);
+        Assert.Equal(0.6f, parts.backdrop!.color.a, 5);
         Assert.Equal(1f, parts.panelGroup.alpha, 5);
         Assert.Equal(1f, parts.panelRect.localScale.X, 5);
         parts.animator.speed = 1;

@@ -131,6 +131,28 @@ public class GameManagerTests : MatchSceneTest
         Assert.Equal(new[] { "player", "player" }, throwers);
     }
 
+    [Fact]
+    public void AFrameWithATimedOutBallIsNotRecorded()
+    {
+        int before = BotManager.GetBotData().listBot.Count;
+        Open();
+        int playerBalls = 0;
+        gm.throwStep = f =>
+        {
+            throwers.Add(f.playerturn);
+            // The player's first ball runs out of time; the second knocks five: s = 5 would be recorded.
+            if (f.playerturn == "player" && playerBalls++ == 0) return;
+            Knock(5);
+            f.Stoptime();
+            f.CheckPin();
+        };
+        Assert.True(host.RunUntil(() => throwers.Count == 3, 20_000));
+        Assert.Equal(new[] { "player", "player", "cpu" }, throwers);
+        Assert.Equal((0, 5), (gm.player1!.playerscore!.m_scoreData!.GetTurnScoreData(0).diemlan1, gm.player1.playerscore.m_scoreData.GetTurnScoreData(0).diemlan2));
+        Assert.Equal(before, BotManager.GetBotData().listBot.Count);
+        Assert.Equal(5, (int)UserActionHistoryDI.GetTotalValue(UserActionLibrary.NemDoPin));
+    }
+
     [Theory]
     [InlineData(0.3f, false)]
     [InlineData(0.9f, true)]
@@ -176,7 +198,9 @@ public class GameManagerTests : MatchSceneTest
         host.RunUntil(() => throwers.Count == 3, 10_000);
         gm.GiveUp();
         Assert.Equal(new[] { (-1, gm.player2!.GetTotalScore()) }, ends);
-        Assert.Equal("-1", gm.ketQuaTranDau!.winerScore!.text);
+        // A loss: the computer's side is the winner's, the player's reads "0".
+        Assert.Equal(gm.player2!.GetTotalScore().ToString(), gm.ketQuaTranDau!.winerScore!.text);
+        Assert.Equal("0", gm.ketQuaTranDau.loserScore!.text);
         Assert.True(host.RunUntil(() => gm.player1!.IsFinished() && gm.player2!.IsFinished(), 400_000));
         host.RunFor(20f);
         gm.GiveUp();

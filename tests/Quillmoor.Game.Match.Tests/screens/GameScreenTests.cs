@@ -153,4 +153,22 @@ public class GameScreenTests : MatchSceneTest
         if (popup.GetComponentInChildren<ChangeBallControl>() is { } carousel)
             Assert.Equal(BallDI.GetBallEquipped().ID, carousel.txtnameball!.text);
     }
+
+    [Fact]
+    public void TheComputersPictureArrivesThroughTheDownloader()
+    {
+        var http = new TestSupport.FakeHttp(System.Net.HttpStatusCode.OK, TestSupport.FakeHttp.GreyPng(100, 100));
+        Http.Handler = http;
+        AvatarLoader.LoadImage = PlayerInforDI.LoadImage;
+        Open();
+        var before = Screen.rivalAvatar!.sprite;
+        for (int i = 0; i < 20 && ReferenceEquals(before, Screen.rivalAvatar.sprite); i++)
+        {
+            Assert.True(SpinWait.SpinUntil(() => Http.InFlight == 0, 10_000));
+            host.Step();
+        }
+        Assert.NotSame(before, Screen.rivalAvatar.sprite);
+        Assert.Equal(100, Screen.rivalAvatar.sprite!.texture.width);
+        Assert.Contains(http.Urls, u => u.Contains(gm.player2!.playerFBid!, StringComparison.Ordinal));
+    }
 }

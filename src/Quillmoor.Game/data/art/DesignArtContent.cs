@@ -16,11 +16,14 @@ public static class DesignArtContent
 
     static List<Entry>? manifest;
 
-    public static IReadOnlyList<Entry> Manifest => manifest ??= Read();
+    public static IReadOnlyList<Entry> Manifest => manifest ??= Read("gamedata/art.csv");
 
-    public static void Register()
+    public static void Register() => Register(Manifest);
+
+    /// <summary>Registers the pictures of a manifest in the same form (the menus keep one of their own).</summary>
+    public static void Register(IReadOnlyList<Entry> entries)
     {
-        foreach (var e in Manifest)
+        foreach (var e in entries)
         {
             var entry = e;
             var name = entry.Path[(entry.Path.LastIndexOf('/') + 1)..];
@@ -29,10 +32,12 @@ public static class DesignArtContent
         }
     }
 
-    static List<Entry> Read()
+    /// <summary>A manifest built into this assembly: "path,shape,glyph,#RRGGBB" lines after a header.</summary>
+    public static List<Entry> Read(string resource)
     {
-        using var s = typeof(DesignArtContent).Assembly.GetManifestResourceStream("gamedata/art.csv")
-            ?? throw new InvalidOperationException("The art manifest is missing from the build");
+        var file = resource[(resource.LastIndexOf('/') + 1)..];
+        using var s = typeof(DesignArtContent).Assembly.GetManifestResourceStream(resource)
+            ?? throw new InvalidOperationException($"The art manifest {resource} is missing from the build");
         using var r = new StreamReader(s);
         var list = new List<Entry>();
         r.ReadLine(); // header
@@ -43,7 +48,7 @@ public static class DesignArtContent
             if (text.Length == 0) continue;
             var cells = text.Split(',');
             if (cells.Length != 4 || !Color.TryParseHtml(cells[3], out var colour))
-                throw new FormatException($"art.csv line {line}: expected path,shape,glyph,#RRGGBB: {text}");
+                throw new FormatException($"{file} line {line}: expected path,shape,glyph,#RRGGBB: {text}");
             list.Add(new Entry(cells[0], cells[1], cells[2], colour));
         }
         return list;

@@ -8,11 +8,11 @@ namespace Quillmoor.Game.Data;
 
 /// <summary>
 /// The reward popup: a keyed title, a large icon (a gift by default) and a row of item cells. It lives
-/// across scenes on its own canvas, above the menu popups it usually follows.
+/// across scenes on its own canvas, above the menu popups and the bars.
 /// </summary>
 public static class RewardPopupTemplate
 {
-    public const int SortingOrder = ScreenLayer.Popups + 50;
+    public const int SortingOrder = MenuLayer.Reward;
     public const string DefaultIcon = "Icons/gift";
 
     public static void Register() => Resources.RegisterTemplate("Popup/" + PopUpShowItem.PopupName, Build);

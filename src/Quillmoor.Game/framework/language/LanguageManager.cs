@@ -150,8 +150,9 @@ public class LanguageManager : MonoBehaviour
             Log.Error($"No text for the key \"{key}\" in the UI group");
             return key;
         }
-        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
-        catch (FormatException ex)
+        // Any failure while formatting (a text that does not fit, no argument list at all) gives the key.
+        try { return string.Format(CultureInfo.InvariantCulture, text, args!); }
+        catch (Exception ex)
         {
             Log.Error($"The text of the key \"{key}\" does not fit its parameters: {ex.Message}");
             return key;
@@ -170,7 +171,7 @@ public class LanguageManager : MonoBehaviour
     public void Init()
     {
         try { OpenDatabase(); }
-        catch (Exception ex) { Log.Exception(ex, "Opening the language database"); }
+        catch (Exception ex) { Log.Failure(ex, "Opening the language database"); }
         TryLoad(CurrentLanguage);
     }
 
@@ -268,7 +269,7 @@ public class LanguageManager : MonoBehaviour
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
+            Log.Failure(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
             return false;
         }
     }

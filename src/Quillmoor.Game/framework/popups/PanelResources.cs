@@ -66,11 +66,14 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
         a?.Invoke();
     }
 
+    protected TPanel? FindLive(string name) =>
+        instances.TryGetValue(name.ToLowerInvariant(), out var found) && found.IsAlive() ? found : null;
+
     /// <summary>The live panel of the name; with force, one made from its template when there is none.</summary>
     protected TPanel? Find(string name, bool force)
     {
         var key = name.ToLowerInvariant();
-        if (instances.TryGetValue(key, out var found) && found.IsAlive()) return found;
+        if (FindLive(key) is { } found) return found;
         if (!force)
         {
             Log.Warning(string.Format(notFoundFormat, key));
@@ -78,12 +81,10 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
         }
         var path = $"{Folder}/{key}";
         TPanel? made = null;
-        if (Resources.TryLoad<GameObject>(path) is { } template)
-        {
-            var copy = Instantiate(template);
-            made = copy.GetComponent<TPanel>() ?? copy.GetComponentInChildren<TPanel>(true);
-            if (made is null) Destroy(copy);
-        }
+        // A template whose root is not the panel is refused before anything of it is made, so none of
+        // its components wakes.
+        if (Resources.TryLoad<GameObject>(path) is { } template && template.GetComponent<TPanel>() is not null)
+            made = Instantiate(template).GetComponent<TPanel>();
         if (made is null)
         {
             Log.Error(string.Format(loadFailedFormat, key, path));

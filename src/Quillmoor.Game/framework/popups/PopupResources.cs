@@ -27,6 +27,8 @@ public class PopupResources : PanelResources<PopupResources, Popup>
 
     public Popup? GetPopup(string name) => Find(name, false);
     public Popup? GetPopupForce(string name) => Find(name, true);
+    /// <summary>The live popup of the name, without the not-found line: for callers that only act on one that exists.</summary>
+    public bool TryGetPopup(string name, out Popup? popup) => (popup = FindLive(name)) is not null;
     public void OpenPopup(string name) => GetPopup(name)?.Open();
     public void OpenPopupForce(string name) => GetPopupForce(name)?.Open();
     public void ClosePopup(string name) => GetPopup(name)?.Close();

@@ -144,8 +144,12 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
 
     public void NoGutter(bool active) => noGutter?.SetActive(active);
 
+    /// <summary>Online only the thrower's device evaluates its ball.</summary>
+    protected virtual bool EvaluatesHere => true;
+
     void StartEvaluation(string from)
     {
+        if (!EvaluatesHere) return;
         if (evaluationStarted)
         {
             Log.Info($"{from} on ball {ballNumber}: its evaluation already runs; ignored");
@@ -176,12 +180,22 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
             EndGame();
             return;
         }
-        Screen?.StartTimer(playerturn);
+        StartTurnTimer();
         if (throwStep is not null) throwStep(this);
         else DefaultThrow();
     }
 
     protected abstract void ShowBonuses();
+
+    /// <summary>The turn banner and bar; online this is a match event the other device hears too.</summary>
+    protected virtual void StartTurnTimer() => Screen?.StartTimer(playerturn);
+
+    /// <summary>Each ball as the sheet takes it; online the pins and the ball's number travel as events.</summary>
+    protected virtual void OnBallScored(playeringame thrower, int pins)
+    {
+        if (logBalls)
+            Log.Info($"autoplay ball: {thrower.playerNickname} frame {thrower.curTurn + 1} ball {thrower.curluot} pins {pins}");
+    }
 
     /// <summary>The computer's replay on its turn; the player throws by hand.</summary>
     protected virtual void DefaultThrow() { }
@@ -200,7 +214,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         if (thrower.curluot == 1)
         {
             thrower.SetSCore(n, 1);
-            LogBall(thrower, n);
+            OnBallScored(thrower, n);
             // The sheet takes the ball first: a first ball that finishes it hands the lane over on a full rack.
             bool finished = thrower.IsFinished();
             Rack(MatchRules.KeepStanding(1, n, finished));
@@ -232,7 +246,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
             int s = m_oldScore + n;
             if (mine && Recording.TakesSecondThrow(s)) TakeThrow(turn.luot2, null);
             thrower.SetSCore(n, 2);
-            LogBall(thrower, n);
+            OnBallScored(thrower, n);
             Rack(false);
             if (mine)
             {
@@ -287,12 +301,6 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     protected virtual bool CountsForPlayer => true;
 
     protected static void Count(string action, float amount) => UserActionHistoryDI.PlusValue(action, amount, Clock.Now);
-
-    void LogBall(playeringame thrower, int pins)
-    {
-        if (logBalls)
-            Log.Info($"autoplay ball: {thrower.playerNickname} frame {thrower.curTurn + 1} ball {thrower.curluot} pins {pins}");
-    }
 
     /// <summary>After every finished frame: the end, or the next thrower's ball.</summary>
     public virtual void NextPlayerturn()

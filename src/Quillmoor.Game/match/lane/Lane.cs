@@ -44,6 +44,12 @@ public sealed record LaneSettings
     public float PitDrag { get; init; } = 5f;
     /// <summary>A lying pin's rolling resistance, which a convex hull on a flat floor lacks: it stops rolling instead of crossing the deck.</summary>
     public float LyingPinDrag { get; init; } = 2f;
+    /// <summary>
+    /// A pin that has moved this long without rest gets <see cref="SettleDrag"/>: what it does after that
+    /// is residual wobble and roll, and the count 6.5 s after the lane contact must find it at rest.
+    /// </summary>
+    public float SettleAfter { get; init; } = 2f;
+    public float SettleDrag { get; init; } = 4f;
 
     // The pins.
     public float HeadPinZ { get; init; } = 16f;

@@ -179,8 +179,14 @@ public sealed class LaneWorld
         public Rigidbody[] bodies = [];
         public int pinCount;
         (float lin, float ang)[] own = [];
+        float[] moving = [], stillFor = [];
 
-        protected override void Start() => own = bodies.Select(b => (b.drag, b.angularDrag)).ToArray();
+        protected override void Start()
+        {
+            own = bodies.Select(b => (b.drag, b.angularDrag)).ToArray();
+            moving = new float[bodies.Length];
+            stillFor = new float[bodies.Length];
+        }
 
         protected override void FixedUpdate()
         {
@@ -190,8 +196,17 @@ public sealed class LaneWorld
                 if (!b.IsAlive() || b.isKinematic) continue;
                 var p = b.transform.position;
                 bool inPit = p.Z > settings.DeckEndZ && p.Y < settings.FloorY - 0.3f;
-                bool lying = i < pinCount && MathF.Abs(b.transform.up.Y) < 0.5f;
+                bool pin = i < pinCount;
+                bool lying = pin && MathF.Abs(b.transform.up.Y) < 0.5f;
+                // A pin still wobbling or rolling long after it was struck loses what real pins lose to
+                // their shape and the deck; the outcome was settled well before.
+                bool still = b.velocity.LengthSquared() < 0.02f * 0.02f && b.angularVelocity.LengthSquared() < 0.1f * 0.1f;
+                // A rocking pin passes through rest twice a swing: only a third of a second at rest counts as rest.
+                stillFor[i] = still ? stillFor[i] + Time.fixedDeltaTime : 0;
+                if (!pin || stillFor[i] > 0.3f) moving[i] = 0;
+                else moving[i] += Time.fixedDeltaTime;
                 float extra = inPit ? settings.PitDrag : lying ? settings.LyingPinDrag : 0;
+                if (moving[i] > settings.SettleAfter) extra = MathF.Max(extra, settings.SettleDrag);
                 float lin = MathF.Max(own[i].lin, extra), ang = MathF.Max(own[i].ang, extra);
                 if (b.drag != lin) b.drag = lin;
                 if (b.angularDrag != ang) b.angularDrag = ang;

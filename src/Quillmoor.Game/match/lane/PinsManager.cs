@@ -78,12 +78,21 @@ public class PinsManager : MonoBehaviour
         foreach (var p in pins) { p.LockPin(); p.ResetPin(); p.gameObject.SetActive(true); }
     }
 
-    IEnumerator First()
+    IEnumerator First() => SetRack(AllPins());
+
+    /// <summary>All ten from the holder's up position: lowered with the lifting bar, then freed (2 s).</summary>
+    IEnumerator SetRack(List<PinController> pins)
     {
-        RackAllUp(AllPins());
+        RackAllUp(pins);
         Move(m_pinHolder, m_pinHolderDownPos);
         Move(m_thanhNhac, m_thanhNhacDownPos);
         yield return new WaitForSeconds(1f);
+        yield return LetGo();
+    }
+
+    /// <summary>The last step of every routine: the lifting bar goes up and the pins are freed (1 s).</summary>
+    IEnumerator LetGo()
+    {
         Move(m_thanhNhac, m_thanhNhacUpPos);
         yield return new WaitForSeconds(1f);
         Finish();
@@ -99,13 +108,7 @@ public class PinsManager : MonoBehaviour
         foreach (var p in pins) PutAway(p);
         Move(m_thanhGat, m_thanhGatUpPos);
         yield return new WaitForSeconds(3f);
-        RackAllUp(pins);
-        Move(m_pinHolder, m_pinHolderDownPos);
-        Move(m_thanhNhac, m_thanhNhacDownPos);
-        yield return new WaitForSeconds(1f);
-        Move(m_thanhNhac, m_thanhNhacUpPos);
-        yield return new WaitForSeconds(1f);
-        Finish();
+        yield return SetRack(pins);
     }
 
     IEnumerator Turn2()
@@ -140,9 +143,7 @@ public class PinsManager : MonoBehaviour
         Move(m_thanhNhac, m_thanhNhacDownPos);
         Move(m_pinHolder, m_pinHolderDownPos);
         yield return new WaitForSeconds(1f);
-        Move(m_thanhNhac, m_thanhNhacUpPos);
-        yield return new WaitForSeconds(1f);
-        Finish();
+        yield return LetGo();
     }
 
     void PutAway(PinController p)

@@ -28,6 +28,8 @@ public partial class UserData : SaveStore
     {
         m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 8,
             RunPassStatement, dbManager.FilePath);
+        // A later save of a document carries its whole value.
+        m_writer.Identity = c => c.typeChange == TypeChange.Save ? ("document " + c.rowUD!.filePath.ToLowerInvariant(), true) : (null, false);
         m_sync = new DocumentSync(this);
         CacheToVitrualDisk();
         if (!startWriter) return;

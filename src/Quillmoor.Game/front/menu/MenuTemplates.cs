@@ -1,0 +1,14 @@
+namespace Quillmoor.Game.Front;
+
+/// <summary>The menus' popup templates, one line per feature; later menus add theirs.</summary>
+public static class MenuTemplates
+{
+    public static void Register()
+    {
+        HomeTemplates.Register();
+        DailyGiftTemplate.Register();
+        EquipmentTemplate.Register();
+        ProfileTemplates.Register();
+        SettingTemplate.Register();
+    }
+}
