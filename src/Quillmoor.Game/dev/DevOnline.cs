@@ -31,6 +31,7 @@ public static class DevOnline
         var run = go.AddComponent<DevOnlineRun>();
         run.venue = venue;
         run.shotsDir = shotsDir is null ? null : Path.GetFullPath(shotsDir);
+        if (run.shotsDir is not null) Directory.CreateDirectory(run.shotsDir);
     }
 }
 
@@ -67,7 +68,7 @@ internal sealed class DevOnlineRun : MonoBehaviour
         if (Moment("toast", toast, 0.5f) && venue is not null) QuitIn(2f);
         var room = EngineObject.FindObjectOfType<PopupTaoPhong>();
         Moment("waiting", room?.txt is { m_key: PopupTaoPhong.KeyWaiting } && room.isActiveAndEnabled, 2f);
-        bool uncovered = SceneManager.GetActiveScene().name == GameScene.Name && EngineObject.FindObjectOfType<SceneTransitioner>() is not { loading: true };
+        bool uncovered = SceneManager.GetActiveScene().name == GameScene.Name && !EngineObject.FindObjectsOfType<SceneTransitioner>().Any(c => c.loading);
         if (Moment("fallback", uncovered, 1f) && venue is not null) QuitIn(2f);
         Moment("covered", SceneTransitionerPhoton.Instance is { loading: true, popup.IsOpened: true }, 0f);
         Moment("ready", EngineObject.FindObjectOfType<GameSceneOnline>() is { ReadyCount: GameSceneOnline.Players }, 0f);

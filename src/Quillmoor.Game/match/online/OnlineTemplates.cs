@@ -11,7 +11,8 @@ namespace Quillmoor.Game.Match;
 public static class OnlineTemplates
 {
     public const string Lobby1v1 = "popup 1v1", LobbyNhom = "popup nhom", GroupSearch = "popup tim nhom", GroupInfo = "popup thong tin dau nhom";
-    static readonly Color Ink = Color.Bytes(230, 236, 250);
+    /// <summary>The lobbies are answered before the menu behind them, over its bars; the small popups go over a lobby.</summary>
+    public const int LobbyOrder = MenuLayer.Blocking, SmallOrder = MenuLayer.Blocking + 5;
     static readonly Color Dim = Color.Bytes(170, 185, 220);
 
     public static void Register()
@@ -36,7 +37,7 @@ public static class OnlineTemplates
 
     static GameObject BuildConnect()
     {
-        var parts = PopupTemplate.Build(PopupConnect.PopupName, new Vector2(960, 400));
+        var parts = PopupTemplate.Build(PopupConnect.PopupName, new Vector2(960, 400), null, SmallOrder);
         var panel = parts.panel.transform;
         var screen = parts.root.AddComponent<PopupConnect>();
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -60), size: new Vector2(700, 80), fontSize: 50).WithKey("choi online");
@@ -48,7 +49,7 @@ public static class OnlineTemplates
 
     static GameObject BuildRoom()
     {
-        var parts = PopupTemplate.Build(PopupTaoPhong.PopupName, new Vector2(960, 400));
+        var parts = PopupTemplate.Build(PopupTaoPhong.PopupName, new Vector2(960, 400), null, SmallOrder);
         var panel = parts.panel.transform;
         var screen = parts.root.AddComponent<PopupTaoPhong>();
         screen.txt = Waiting(panel, PopupTaoPhong.KeyLobby, 0);
@@ -59,7 +60,7 @@ public static class OnlineTemplates
 
     static GameObject BuildGroupSearch()
     {
-        var parts = PopupTemplate.Build(GroupSearch, new Vector2(860, 300));
+        var parts = PopupTemplate.Build(GroupSearch, new Vector2(860, 300), null, SmallOrder);
         var screen = parts.root.AddComponent<LoadTimNhom>();
         screen.txtloadding = Waiting(parts.panel.transform, LoadTimNhom.TextKey, 0);
         PopupTemplate.BindScreen(parts.popup, screen);
@@ -68,7 +69,7 @@ public static class OnlineTemplates
 
     static GameObject BuildGroupInfo()
     {
-        var parts = PopupTemplate.Build(GroupInfo, new Vector2(1000, 560));
+        var parts = PopupTemplate.Build(GroupInfo, new Vector2(1000, 560), null, SmallOrder);
         var panel = parts.panel.transform;
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -70), size: new Vector2(800, 90), fontSize: 52).WithKey("dau nhom");
         Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -20), size: new Vector2(860, 260), fontSize: 36, color: Dim)
@@ -80,7 +81,7 @@ public static class OnlineTemplates
 
     static GameObject BuildLobby<T>(string name, string titleKey) where T : VenueLobby
     {
-        var parts = PopupTemplate.Build(name, new Vector2(1800, 1000));
+        var parts = PopupTemplate.Build(name, new Vector2(1800, 1000), null, LobbyOrder);
         var panel = parts.panel.transform;
         var screen = parts.root.AddComponent<T>();
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -60), size: new Vector2(900, 90), fontSize: 56).WithKey(titleKey);
