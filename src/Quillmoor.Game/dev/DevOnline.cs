@@ -71,7 +71,8 @@ internal sealed class DevOnlineRun : MonoBehaviour
         bool uncovered = SceneManager.GetActiveScene().name == GameScene.Name && !EngineObject.FindObjectsOfType<SceneTransitioner>().Any(c => c.loading);
         if (Moment("fallback", uncovered, 1f) && venue is not null) QuitIn(2f);
         Moment("covered", SceneTransitionerPhoton.Instance is { loading: true, popup.IsOpened: true }, 0f);
-        Moment("ready", EngineObject.FindObjectOfType<GameSceneOnline>() is { ReadyCount: GameSceneOnline.Players }, 0f);
+        // "Ready 2/2" as the player sees it: the curtain has gone.
+        Moment("ready", EngineObject.FindObjectOfType<GameSceneOnline>() is { ReadyCount: GameSceneOnline.Players } && !SceneTransitionerPhoton.IsAlive(), 0.1f);
     }
 
     /// <summary>Notes when a moment's condition first holds and queues its shot the given real seconds later; true once queued.</summary>
