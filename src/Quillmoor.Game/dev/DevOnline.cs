@@ -110,10 +110,19 @@ internal sealed class DevOnlineRun : MonoBehaviour
         Log.Info($"dev-online: added {missing} coins for the stake of {venue}");
     }
 
+    /// <summary>
+    /// Two windows started together reach the lobby in the same moment, and two searches at once both
+    /// make a room; the window that does not host the server presses its card a little later.
+    /// </summary>
+    public const float GuestDelay = 1.5f;
+    float? lobbyOpenedAt;
+
     void PressCard()
     {
         if (pressed) return;
         if (EngineObject.FindObjectOfType<Popup1v1Manager>() is not { } lobby || lobby.GetComponent<Popup>() is not { IsOpened: true }) return;
+        lobbyOpenedAt ??= Time.unscaledTime;
+        if (!Quillmoor.Services.Realtime.EmbeddedServer.Hosting && Time.unscaledTime - lobbyOpenedAt < GuestDelay) return;
         if (lobby.Cards.FirstOrDefault(c => c.m_data?.Name == venue) is not { } card) return;
         pressed = true;
         Log.Info($"dev-online: playing {venue}");
