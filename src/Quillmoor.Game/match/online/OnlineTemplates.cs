@@ -143,15 +143,15 @@ public static class ItemMapTemplate
         var card = root.gameObject.AddComponent<ItemMap>();
         card.bgtop = Image(t, "bgtop", anchor: Top, position: new Vector2(0, -6), size: new Vector2(248, 56), sprite: "ui/panel");
         card.txtName = Label(card.bgtop.transform, "txtName", "", anchor: Center, position: Vector2.Zero, size: new Vector2(236, 50), fontSize: 30);
-        card.bgavatar = Image(t, "bgavatar", anchor: Top, position: new Vector2(0, -70), size: new Vector2(150, 150), sprite: "ui/panel");
-        card.avatar = Image(card.bgavatar.transform, "avatar", anchor: Center, position: Vector2.Zero, size: new Vector2(132, 132));
-        card.txtSoframe = Label(t, "txtSoframe", "", anchor: Top, position: new Vector2(-62, -230), size: new Vector2(124, 32), fontSize: 22,
+        card.bgavatar = Image(t, "bgavatar", anchor: Top, position: new Vector2(0, -68), size: new Vector2(130, 130), sprite: "ui/panel");
+        card.avatar = Image(card.bgavatar.transform, "avatar", anchor: Center, position: Vector2.Zero, size: new Vector2(114, 114));
+        card.txtSoframe = Label(t, "txtSoframe", "", anchor: Top, position: new Vector2(0, -204), size: new Vector2(240, 28), fontSize: 22,
             color: Color.Bytes(170, 185, 220)).WithKey("so frame");
-        card.txtSonguoichoi = Label(t, "txtSonguoichoi", "", anchor: Top, position: new Vector2(62, -230), size: new Vector2(124, 32), fontSize: 22,
+        card.txtSonguoichoi = Label(t, "txtSonguoichoi", "", anchor: Top, position: new Vector2(0, -230), size: new Vector2(240, 28), fontSize: 22,
             color: Color.Bytes(170, 185, 220)).WithKey("so nguoi choi");
-        card.txtTienCuoc = Label(t, "txtTienCuoc", "", anchor: Top, position: new Vector2(0, -264), size: new Vector2(240, 34), fontSize: 26)
+        card.txtTienCuoc = Label(t, "txtTienCuoc", "", anchor: Top, position: new Vector2(0, -258), size: new Vector2(240, 32), fontSize: 24)
             .WithKey("tien cuoc");
-        var prize = Node(t, "Prize", anchor: Top, position: new Vector2(0, -300), size: new Vector2(240, 40));
+        var prize = Node(t, "Prize", anchor: Top, position: new Vector2(0, -290), size: new Vector2(240, 36));
         Image(prize, "Coin", anchor: Left, position: new Vector2(24, 0), size: new Vector2(36, 36), sprite: "Icons/coin");
         card.txtTienThuong = Label(prize, "txtTienThuong", "", anchor: Center, position: new Vector2(16, 0), size: new Vector2(180, 40), fontSize: 30,
             color: Color.Bytes(255, 215, 90));
