@@ -16,6 +16,7 @@ public static class DevScripts
     {
         Add("bar-tour", BarTour);
         Add("social-login", SocialLogin);
+        ShopScripts.Register();
         StartupOptions.FindScript = name => scripts.TryGetValue(name, out var make) ? make() : null;
     }
 

@@ -7,5 +7,8 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        ShopTemplates.Register();
+        LuckyDrawTemplates.Register();
+        FreeGiftTemplate.Register();
     }
 }
