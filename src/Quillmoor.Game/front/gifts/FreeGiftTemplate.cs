@@ -13,20 +13,20 @@ public static class FreeGiftTemplate
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.FreeGift, new Vector2(1500, 760));
+        var parts = PopupTemplate.Build(MenuPopupNames.FreeGift, new Vector2(1500, 640));
         var gifts = parts.root.AddComponent<PopupFreeGiftManager>();
         PopupTemplate.BindScreen(parts.popup, gifts);
         HomeTemplates.Decorate(parts, "free gift title");
         var panel = parts.panel.transform;
-        var hourly = Tile(panel, "Hourly", "free gift hourly", "icon/game item/coin", new Vector2(-540, 20), Color.Bytes(70, 170, 100), gifts.BtnPerHours_Onclick);
+        var hourly = Tile(panel, "Hourly", "free gift hourly", "icon/game item/coin", new Vector2(-540, -10), Color.Bytes(70, 170, 100), gifts.BtnPerHours_Onclick);
         gifts.txttime = Label(hourly, "Time", "", anchor: Bottom, position: new Vector2(0, -50), size: new Vector2(260, 50), fontSize: 36,
             color: HomeTemplates.Gold);
-        Tile(panel, "Video coin", "free gift video coin", "icon/game item/coin", new Vector2(-270, 20), Color.Bytes(70, 120, 220), gifts.BtnWatchVideoGetCoin_Onclick);
-        Tile(panel, "Video no gutter", "free gift video no gutter", "icon/game item/no gutter", new Vector2(0, 20), Color.Bytes(70, 120, 220),
+        Tile(panel, "Video coin", "free gift video coin", "icon/game item/coin", new Vector2(-270, -10), Color.Bytes(70, 120, 220), gifts.BtnWatchVideoGetCoin_Onclick);
+        Tile(panel, "Video no gutter", "free gift video no gutter", "icon/game item/no gutter", new Vector2(0, -10), Color.Bytes(70, 120, 220),
             gifts.BtnWatchVideoGetNoGutter_Onclick);
-        Tile(panel, "Video size", "free gift video size", "icon/game item/tang size bong", new Vector2(270, 20), Color.Bytes(70, 120, 220),
+        Tile(panel, "Video size", "free gift video size", "icon/game item/tang size bong", new Vector2(270, -10), Color.Bytes(70, 120, 220),
             gifts.BtnWatchVideoGetTangSizeBong_Onclick);
-        Tile(panel, "Rate", "free gift rate", "icon/game item/gem", new Vector2(540, 20), Color.Bytes(200, 150, 50), gifts.BtnRateAppGetGem_Onclick);
+        Tile(panel, "Rate", "free gift rate", "icon/game item/gem", new Vector2(540, -10), Color.Bytes(200, 150, 50), gifts.BtnRateAppGetGem_Onclick);
         return parts.root;
     }
 

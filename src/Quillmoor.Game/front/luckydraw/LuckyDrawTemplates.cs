@@ -31,7 +31,8 @@ public static class LuckyDrawTemplates
         var draw = parts.root.AddComponent<PopUpLuckDrawManager>();
         PopupTemplate.BindScreen(parts.popup, draw);
         var panel = parts.panel.transform;
-        var center = new Vector2(-200, 0);
+        // Left of centre, so the slot under the pointer stays in sight beside the reward popup.
+        var center = new Vector2(-520, 0);
         Image(panel, "Rim", anchor: Center, position: center, size: new Vector2(WheelSize + 40, WheelSize + 40), sprite: "ui/luckydraw/hub").raycastTarget = false;
         Image(panel, "Disc", anchor: Center, position: center, size: new Vector2(WheelSize, WheelSize), sprite: "ui/luckydraw/wheel").raycastTarget = false;
         draw.vongQuay = Node(panel, "vongQuay", anchor: Center, position: center, size: new Vector2(WheelSize, WheelSize));
@@ -46,7 +47,7 @@ public static class LuckyDrawTemplates
         templates.gameObject.SetActive(false);
         draw.m_item = Slot(templates);
 
-        var right = new Vector2(520, 0);
+        var right = new Vector2(380, 0);
         Label(panel, "Title", "", anchor: Center, position: right + new Vector2(0, 250), size: new Vector2(560, 80), fontSize: 52,
             color: HomeTemplates.Gold).WithKey("bar luckydraw");
         SpinButton(panel, "spin x1", "spin x1", right + new Vector2(0, 90), () => draw.quayso(1));
@@ -67,7 +68,7 @@ public static class LuckyDrawTemplates
         var slot = node.gameObject.AddComponent<itemLuckyDrawUI>();
         var divider = Node(node, "Divider", anchor: Center, position: Vector2.Zero, size: new Vector2(4, 4));
         divider.localEulerAngles = new Vector3(0, 0, 15f);
-        Image(divider, "Line", anchor: Center, position: new Vector2(0, WheelSize / 4f), size: new Vector2(4, WheelSize / 2f), sprite: "ui/white",
+        Image(divider, "Line", anchor: Center, position: new Vector2(0, WheelSize * 0.29f), size: new Vector2(4, WheelSize * 0.38f), sprite: "ui/white",
             color: Color.Bytes(200, 210, 240, 200)).raycastTarget = false;
         slot.m_icon = Image(node, "Icon", anchor: Center, position: new Vector2(0, SlotRadius), size: new Vector2(86, 86));
         slot.m_icon.raycastTarget = false;

@@ -114,13 +114,13 @@ public static class ShopTemplates
         var img = Image(templates, "Shop item", anchor: Center, position: Vector2.Zero, size: new Vector2(500, 290), sprite: "ui/panel", color: RowColor);
         var row = img.gameObject.AddComponent<ShopItemUI>();
         var t = img.transform;
-        row.m_icon = Image(t, "Icon", anchor: Left, position: new Vector2(90, 20), size: new Vector2(150, 150));
-        row.txttiennhan = Label(t, "Amount", "", anchor: Right, position: new Vector2(-130, 60), size: new Vector2(240, 60), fontSize: 44, color: Gold);
-        row.txttienao = Label(t, "Old amount", "", anchor: Right, position: new Vector2(-130, 10), size: new Vector2(240, 40), fontSize: 28,
+        row.m_icon = Image(t, "Icon", anchor: Left, position: new Vector2(30, 40), size: new Vector2(150, 150));
+        row.txttiennhan = Label(t, "Amount", "", anchor: Right, position: new Vector2(-20, 70), size: new Vector2(240, 60), fontSize: 44, color: Gold);
+        row.txttienao = Label(t, "Old amount", "", anchor: Right, position: new Vector2(-20, 15), size: new Vector2(240, 40), fontSize: 28,
             color: Color.Bytes(170, 170, 190));
         Image(row.txttienao.transform, "Strike", anchor: Center, position: Vector2.Zero, size: new Vector2(150, 3), sprite: "ui/white",
             color: Color.Bytes(220, 90, 90)).raycastTarget = false;
-        var sale = Image(t, "Sale", anchor: TopLeft, position: new Vector2(52, -30), size: new Vector2(100, 48), sprite: "ui/button", color: Color.Bytes(220, 60, 60));
+        var sale = Image(t, "Sale", anchor: TopLeft, position: new Vector2(12, -12), size: new Vector2(100, 48), sprite: "ui/button", color: Color.Bytes(220, 60, 60));
         Label(sale.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: new Vector2(100, 48), fontSize: 26);
         row.sale = sale.gameObject;
         var buy = BuyButton(t, new Vector2(0, 20), new Vector2(300, 80), row.Buy);
@@ -167,7 +167,7 @@ public static class ShopTemplates
 
     static GameObject BuildEquip()
     {
-        var parts = PopupTemplate.Build(ShopPopupNames.Equip, new Vector2(1760, 880));
+        var parts = PopupTemplate.Build(ShopPopupNames.Equip, new Vector2(1760, 820));
         var hooks = parts.root.AddComponent<ShopEquipManager>();
         PopupTemplate.BindScreen(parts.popup, hooks);
         HomeTemplates.Decorate(parts, ShopEquipManager.TitleKey);
@@ -179,7 +179,7 @@ public static class ShopTemplates
         balls.m_uiPrefab2 = SpecialRow(templates);
         pins.m_uiPrefab = PinRow(templates);
 
-        var groupNode = Node(panel, "Tab buttons", anchor: Top, position: new Vector2(0, -130), size: new Vector2(1400, 64));
+        var groupNode = Node(panel, "Tab buttons", anchor: Top, position: new Vector2(0, -136), size: new Vector2(1400, 64));
         var group = groupNode.gameObject.AddComponent<GroupButton>();
         var contents = new Transform[EquipTabs.Length];
         var tabs = new List<Tab>();
@@ -188,10 +188,9 @@ public static class ShopTemplates
             var (id, caption) = EquipTabs[i];
             var button = TabButton(groupNode, id, new Vector2(-525 + i * 350, 0));
             button.GetComponentInChildren<Label>(true)!.WithKey(caption);
-            var content = Node(panel, id + " content", anchor: Center, position: new Vector2(0, -90), size: new Vector2(1700, 640));
+            var content = Node(panel, id + " content", anchor: Top, position: new Vector2(0, -212), size: new Vector2(1700, 600));
             content.gameObject.SetActive(false);
-            contents[i] = Grid(content, "Rows", new Vector2(0, i == 2 ? 40 : 0), new Vector2(1680, i == 2 ? 540 : 640),
-                new Vector2(225, 305), 7);
+            contents[i] = Grid(content, "Rows", Vector2.Zero, new Vector2(1680, 600), new Vector2(225, 290), 7);
             tabs.Add(new Tab { id = id, tabButton = button, tabContent = content.gameObject });
         }
         balls.m_shopBallStandardContainer = contents[0];
@@ -228,23 +227,23 @@ public static class ShopTemplates
     }
 
     static RectTransform EquipCell(Transform templates, string name) =>
-        Image(templates, name, anchor: Center, position: Vector2.Zero, size: new Vector2(225, 305), sprite: "ui/panel", color: RowColor).rectTransform;
+        Image(templates, name, anchor: Center, position: Vector2.Zero, size: new Vector2(225, 290), sprite: "ui/panel", color: RowColor).rectTransform;
 
     static (ElementLanguage name, ElementLanguage weight, ElementLanguage power, Image icon, Image grade) BallFace(Transform t)
     {
-        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -22), size: new Vector2(215, 36), fontSize: 24, color: Gold)
+        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(215, 34), fontSize: 24, color: Gold)
             .WithKey("", LanguageGroup.Name);
-        var icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -100), size: new Vector2(110, 110));
-        var grade = Image(t, "Grade", anchor: TopRight, position: new Vector2(-28, -60), size: new Vector2(40, 40));
-        var weight = Label(t, "Weight", "", anchor: Center, position: new Vector2(0, -30), size: new Vector2(215, 28), fontSize: 20).WithKey("cannang");
-        var power = Label(t, "Power", "", anchor: Center, position: new Vector2(0, -58), size: new Vector2(215, 28), fontSize: 20).WithKey("lucnem");
+        var icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -44), size: new Vector2(96, 96));
+        var grade = Image(t, "Grade", anchor: TopRight, position: new Vector2(-12, -44), size: new Vector2(40, 40));
+        var weight = Label(t, "Weight", "", anchor: Top, position: new Vector2(0, -142), size: new Vector2(215, 26), fontSize: 20).WithKey("cannang");
+        var power = Label(t, "Power", "", anchor: Top, position: new Vector2(0, -168), size: new Vector2(215, 26), fontSize: 20).WithKey("lucnem");
         return (name, weight, power, icon, grade);
     }
 
     static void EquipBuyParts(ShopItemEquipUI row, Transform t, Action onBuy)
     {
-        row.txtgia = Label(t, "Price", "", anchor: Bottom, position: new Vector2(0, 78), size: new Vector2(215, 34), fontSize: 24, color: Gold);
-        row.btnbuy = BuyButton(t, new Vector2(0, 12), new Vector2(190, 58), onBuy, 26);
+        row.txtgia = Label(t, "Price", "", anchor: Bottom, position: new Vector2(0, 58), size: new Vector2(215, 32), fontSize: 24, color: Gold);
+        row.btnbuy = BuyButton(t, new Vector2(0, 8), new Vector2(190, 50), onBuy, 26);
         row.txtbtn = row.btnbuy.GetComponentInChildren<Label>(true)!.WithKey("buy");
         row.iconlock = Image(row.btnbuy.transform, "Lock", anchor: Left, position: new Vector2(-6, 0), size: new Vector2(40, 40), sprite: "ui/menu/lock").gameObject;
         row.m_tagunlocked = OwnedTag(t);
@@ -283,7 +282,7 @@ public static class ShopTemplates
         var row = cell.gameObject.AddComponent<ShopItemPinUI>();
         row.txtnamepin = Label(cell, "Name", "", anchor: Top, position: new Vector2(0, -22), size: new Vector2(215, 36), fontSize: 24, color: Gold)
             .WithKey("", LanguageGroup.Name);
-        row.m_icon = Image(cell, "Icon", anchor: Top, position: new Vector2(0, -110), size: new Vector2(130, 130));
+        row.m_icon = Image(cell, "Icon", anchor: Top, position: new Vector2(0, -50), size: new Vector2(130, 130));
         EquipBuyParts(row, cell, row.Buy);
         return row;
     }
