@@ -17,6 +17,7 @@ public class PopupFreeGiftManager : MonoBehaviour
     public const string NotWatchedLine = "khong xem het video";
     public const string CountdownFormat = "{0:00}:{1:00}";
     const float ShowTime = 1.5f;
+    static readonly TimeSpan OneSecond = TimeSpan.FromSeconds(1);
 
     public Label? txttime;
     public Coroutine? timer;
@@ -38,6 +39,8 @@ public class PopupFreeGiftManager : MonoBehaviour
         while (passed.TotalHours < 1.0)
         {
             var left = last.AddHours(1) - Clock.Now;
+            // Times are stored to the second: the claim's own second counts as gone, so a fresh claim reads 59:59, not 00:00.
+            left -= OneSecond;
             if (left < TimeSpan.Zero) left = TimeSpan.Zero;
             passed = Clock.Now - last;
             if (txttime is not null) txttime.text = StringFormat.FormatNumber(CountdownFormat, left.Minutes, left.Seconds);
