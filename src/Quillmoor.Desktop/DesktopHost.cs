@@ -19,6 +19,7 @@ internal sealed class DesktopHost(int width, int height)
             return 1;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        if (ButtonEvents.Install() is { } why) Log.Warning($"Mouse clicks shorter than a frame may be missed: {why}");
         Raylib.SetTargetFPS(screenshot is null ? Application.targetFrameRate : 0);
         var renderer = new Renderer();
         // One delegate for the whole run: a method group made anew each frame would allocate.
@@ -30,6 +31,7 @@ internal sealed class DesktopHost(int width, int height)
 
         bool paused = false;
         int frame = 0;
+        var pacer = new FramePacer();
         int code = 0;
         try
         {
@@ -44,6 +46,7 @@ internal sealed class DesktopHost(int width, int height)
 
                 // A screenshot run steps fixed frames so a frame count means a time.
                 float dt = screenshot is not null ? 1f / 60f : Math.Min(Raylib.GetFrameTime(), 1f / 3f);
+                if (screenshot is not null) pacer.Wait();
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
                 renderer.BeginFrame(capture: last);

@@ -35,11 +35,12 @@ internal static class DesktopInput
         int h = Raylib.GetScreenHeight();
         var m = Raylib.GetMousePosition();
         Input.Host.SetPointer(new Vector2(m.X, h - m.Y));
+        // Each press and release in the order they came, so a click inside one frame is both; the
+        // states then settle anything the queue could not hold.
+        while (ButtonEvents.TryTake(out int button, out bool down)) Input.Host.SetButton(button, down);
         Input.Host.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
         Input.Host.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         Input.Host.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        // A click shorter than a frame still reads as a press and a release.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !Raylib.IsMouseButtonDown(MouseButton.Left)) { Input.Host.SetButton(0, true); Input.Host.SetButton(0, false); }
         var wheel = Raylib.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero) Input.Host.AddWheel(wheel);
 

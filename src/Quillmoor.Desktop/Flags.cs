@@ -18,7 +18,11 @@ internal static class Flags
         CommandLine.Declare("bench", "NAME", "run a benchmark headless and print its figures (list: --bench list)");
         CommandLine.Declare("window", null, "run the benchmark in a window at the real frame rate, where it supports that");
         CommandLine.Declare("serve", null, "run the realtime server alone");
-        CommandLine.Declare("realtime", "HOST:PORT", "the realtime server to use");
+        CommandLine.Declare("realtime", "HOST:PORT", "the realtime server to use (default 127.0.0.1:47600)");
+        CommandLine.Declare("bind", "ADDRESS", "the address --serve listens on (default 127.0.0.1)");
+        CommandLine.Declare("rooms", "N", "rooms of two clients in --bench realtime-load");
+        CommandLine.Declare("rate", "N", "events a second each client raises in --bench realtime-load");
+        CommandLine.Declare("seconds", "N", "how long --bench realtime-load runs");
         CommandLine.Declare("dev", null, "turn on development content (--preset, --script)");
         CommandLine.Declare("open", "NAME", "open the popup NAME once the first game scene has started (a page through the bottom bar)");
         CommandLine.Declare("lang", "CODE", "start in the language CODE (en, vi)");

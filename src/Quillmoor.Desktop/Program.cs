@@ -1,12 +1,23 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
+using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
 
+/// <summary>
+/// The program. Exit codes: 0 done, 1 could not start or did not finish what was asked (no display),
+/// 2 bad arguments or the data folder in use, 3 changes still unsaved at quit.
+/// </summary>
 public static class Program
 {
+    public const int ExitCannotRun = 1, ExitBadArguments = 2, ExitUnsaved = 3;
+
+    // Kept for the whole run: a registration that is collected stops handling its signal.
+    static readonly List<PosixSignalRegistration> signals = new();
+
     public static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -15,40 +26,122 @@ public static class Program
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
 
         Flags.Declare();
-        var error = CommandLine.Parse(args);
-        if (error is not null)
-        {
-            Console.Error.WriteLine(error);
-            Console.Error.Write(CommandLine.HelpText("Quillmoor"));
-            return 2;
-        }
+        if (CommandLine.Parse(args) is { } parseError) return Refuse(parseError + " (--help lists the flags)");
         if (CommandLine.Has("help")) { Console.Write(CommandLine.HelpText("Quillmoor")); return 0; }
 
+        int frames = StartChecks.IntFlag("frames", 0, 1, StartChecks.FramesMax, out var framesError);
+        int width = StartChecks.IntFlag("width", 1280, 320, 7680, out var widthError);
+        int height = StartChecks.IntFlag("height", 720, 240, 4320, out var heightError);
+        if ((framesError ?? widthError ?? heightError) is { } valueError) return Refuse(valueError);
+        var screenshot = CommandLine.Value("screenshot");
+        if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
+
         if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
-        if (CommandLine.Value("data-dir") is { } dir) Application.persistentDataPath = dir;
+        if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
         Log.AddSink(new ConsoleLogSink());
-        try { Log.AddSink(new FileLogSink(Path.Combine(Application.persistentDataPath, "log.txt"))); }
-        catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
 
         GameBoot.Register();
         ReadStartupFlags();
-        var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
-        if (!SceneManager.IsRegistered(scene))
+        try { EmbeddedServer.Configure(new RealtimeSettings { Address = CommandLine.Value("realtime") ?? RealtimeSettings.DefaultAddress }); }
+        catch (FormatException ex)
         {
-            Console.Error.WriteLine($"unknown scene '{scene}'. Scenes: {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s))}");
+            Console.Error.WriteLine("--realtime: " + ex.Message);
             return 2;
         }
+        var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
+        if (!SceneManager.IsRegistered(scene))
+            return Refuse($"--scene must be one of {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s, StringComparer.Ordinal))}, not '{scene}'");
+        var lang = CommandLine.Value("lang");
+        if (lang is not null && !GameBoot.Languages.Contains(lang, StringComparer.Ordinal))
+            return Refuse($"--lang must be one of {string.Join(", ", GameBoot.Languages)}, not '{lang}'");
+        bool windowed = !CommandLine.Has("headless");
+        if (windowed && !StartChecks.HasDisplay())
+        {
+            Console.Error.WriteLine(StartChecks.NoDisplay);
+            return ExitCannotRun;
+        }
+
+        try { Log.AddSink(FileLogSink.KeepingPrevious(Path.Combine(Application.persistentDataPath, "log.txt"))); }
+        catch (Exception ex) { Log.Warning($"No log file: {ex.Message}"); }
+        if (movedFrom is not null)
+            Log.Info($"The data folder {movedFrom} is in use by another Quillmoor process; this one uses {Application.persistentDataPath}");
+
+        // A kill or Ctrl-C asks for the normal quit, so the flushes run on the main thread; a second one ends at once.
+        foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                if (Application.QuitRequested) return;
+                context.Cancel = true;
+                Application.Quit();
+            }));
+
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
-        int frames = CommandLine.IntValue("frames", 0);
-        if (CommandLine.Has("headless"))
+        int code = windowed
+            ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames)
+            : HeadlessRun(scene, frames == 0 ? 60 : frames);
+        // The quit flush has run: whatever is still queued is lost with the process, and must show.
+        int unwritten = Nimbral.SaveUltraSystem.SaveUltra.UnwrittenChanges;
+        if (unwritten > 0)
         {
-            return HeadlessRun(scene, frames <= 0 ? 60 : frames);
+            Log.Error($"{unwritten} changes could not be saved before quitting");
+            return ExitUnsaved;
         }
-        var host = new DesktopHost(CommandLine.IntValue("width", 1280), CommandLine.IntValue("height", 720));
-        return host.Run(scene, CommandLine.Value("screenshot"), frames <= 0 ? 30 : frames);
+        return code;
+    }
+
+    static int Refuse(string line)
+    {
+        Console.Error.WriteLine(line);
+        return ExitBadArguments;
+    }
+
+    /// <summary>
+    /// Takes the data folder for this process. A folder someone named (--data-dir or QUILLMOOR_DATA)
+    /// that is unusable or held by another run is refused; the default one moves to the first free
+    /// sibling "-2", "-3", …, so two windows on one machine still play each other with no set-up.
+    /// Gives the exit code when the run cannot go on.
+    /// </summary>
+    static int? UseDataFolder(out string? movedFrom)
+    {
+        movedFrom = null;
+        string? named = CommandLine.Value("data-dir");
+        string source = "--data-dir";
+        if (named is null && Environment.GetEnvironmentVariable("QUILLMOOR_DATA") is { } env)
+        {
+            named = env;
+            source = "QUILLMOOR_DATA";
+        }
+        if (named is not null)
+        {
+            if (DataFolder.Problem(named) is { } why) return Refuse($"{source}: {why}");
+            try { Application.persistentDataPath = named; }
+            catch (DataFolderInUseException ex) { return Refuse(ex.Message); }
+            return null;
+        }
+
+        var home = Application.DefaultDataPath;
+        for (int n = 1; n < 100; n++)
+        {
+            var candidate = n == 1 ? home : home + "-" + n.ToString(CultureInfo.InvariantCulture);
+            if (DataFolder.Problem(candidate) is { } why)
+            {
+                Console.Error.WriteLine(why);
+                return ExitCannotRun;
+            }
+            try
+            {
+                Application.persistentDataPath = candidate;
+                if (n > 1) movedFrom = home;
+                return null;
+            }
+            catch (DataFolderInUseException) { }
+        }
+        Console.Error.WriteLine($"every data folder from {home} to {home}-99 is in use by other Quillmoor processes");
+        return ExitCannotRun;
     }
 
     static void ReadStartupFlags()
@@ -66,9 +159,15 @@ public static class Program
     {
         Application.isHeadless = true;
         SceneManager.LoadScene(scene);
-        for (int i = 0; i < frames && !Application.QuitRequested; i++) Engine.Engine.Tick(1f / 60f);
+        var pacer = new FramePacer();
+        int ran = 0;
+        for (; ran < frames && !Application.QuitRequested; ran++)
+        {
+            pacer.Wait();
+            Engine.Engine.Tick(1f / 60f);
+        }
         Engine.Engine.Quit();
-        Console.WriteLine($"headless: {frames} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
+        Console.WriteLine($"headless: {ran} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return 0;
     }
 }

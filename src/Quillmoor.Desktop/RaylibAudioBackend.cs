@@ -20,7 +20,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // Without a device, ALSA and Raylib each say so in many lines; the one line below is enough.
+            QuietAlsa.Install();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend();
             Log.Info("No sound device; playing silently");
         }

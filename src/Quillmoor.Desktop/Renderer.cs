@@ -69,8 +69,8 @@ internal sealed class Renderer : IDisposable
 
     public bool SaveCapture(string path)
     {
+        // The folder was checked (and at most its last part made) before the first frame.
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var img = Raylib.LoadImageFromTexture(capture.Texture);
         Raylib.ImageFlipVertical(ref img);
         bool ok = Raylib.ExportImage(img, full);

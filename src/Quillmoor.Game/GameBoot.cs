@@ -24,11 +24,20 @@ public static class GameBoot
         Data.RewardPopupTemplate.Register();
         AvatarLoader.LoadImage = Data.PlayerInforDI.LoadImage;
         ServicesBoot.Register();
+        // A save that cannot be written is told to the player once per kind; the pass runs on any thread.
+        Storage.WriteFailures.FirstFailure += kind =>
+        {
+            if (Storage.WriteFailures.KeyOf(kind) is { } key) MainThread.Post(() => Nimbral.Toast.ToastMultiple.Show_L(key));
+        };
 
         LoadingScene.Register();
         MainMenuScene.Register();
         Dev.DevScenes.Register();
     }
+
+    /// <summary>The language codes the texts come in.</summary>
+    public static IReadOnlyList<string> Languages =>
+        Nimbral.LanguageSystem.LanguageManagerSetting.Instance?.m_supportedLanguages ?? (IReadOnlyList<string>)Array.Empty<string>();
 
     /// <summary>The run's language (--lang): the start-up applies it instead of the stored one, and nothing stores it.</summary>
     public static void StartInLanguage(string code) => StartupOptions.RunLanguage = code;

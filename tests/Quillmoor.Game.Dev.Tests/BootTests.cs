@@ -7,16 +7,33 @@ namespace Quillmoor.Game.Dev.Tests;
 public class BootTests : IDisposable
 {
     readonly EngineTestHost host = new();
-    public void Dispose() => host.Dispose();
+    /// <summary>The first scene logs the save in; its writers stop here, not in the next test.</summary>
+    public void Dispose()
+    {
+        Nimbral.SaveUltraSystem.SaveUltra.Logout();
+        Nimbral.DBManagerSystem.DBManager.CloseAll();
+        host.Dispose();
+    }
 
     [Fact]
-    public void TheFirstSceneLoadsAndRunsWithoutErrors()
+    public void TheFirstSceneIsTheLoadingSceneAndItLandsInTheMainMenuWithoutErrors()
     {
+        Assert.Equal("LoadingScene", GameBoot.FirstScene);
         GameBoot.Register();
         var op = host.LoadScene(GameBoot.FirstScene);
         Assert.Null(op.error);
         host.Frames(30);
-        Assert.Equal(GameBoot.FirstScene, SceneManager.GetActiveScene().name);
+        Assert.Equal("MainMenuScene", SceneManager.GetActiveScene().name);
+        Assert.True(Nimbral.SaveUltraSystem.SaveUltra.IsLogged);
         Assert.Equal(0, host.Errors);
+    }
+
+    [Fact]
+    public void EveryPopupTemplateCarriesItsPopupOnTheRoot()
+    {
+        GameBoot.Register();
+        var templates = Resources.LoadAll<GameObject>("Popup");
+        Assert.NotEmpty(templates);
+        foreach (var t in templates) Assert.True(t.GetComponent<Nimbral.PopupSystem.Popup>() is not null, $"\"Popup/{t.name}\" has no popup on its root");
     }
 }

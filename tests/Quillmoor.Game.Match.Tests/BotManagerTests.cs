@@ -126,15 +126,30 @@ public class BotManagerTests : IDisposable
         Assert.Equal(ListJson(Frame(1, 10, 0), Frame(7, 2, 2)), File.ReadAllText(BotManager.FilePath));
     }
 
+    // Every way the file can fail to read takes the same path: cut short, empty, "null", and a frame
+    // whose vector component is text, a boolean or an array, or whose list is not a list.
     [Theory]
-    [InlineData(0.5)]
-    [InlineData(0.0)]
-    [InlineData(-1)]   // "null"
-    public void ADamagedFileIsSetAsideAndReseeded(double keep)
+    [InlineData("half")]
+    [InlineData("empty")]
+    [InlineData("null")]
+    [InlineData("\"x\":\"abc\"")]
+    [InlineData("\"x\":true")]
+    [InlineData("\"x\":[1]")]
+    [InlineData("\"listBot\":7")]
+    public void ADamagedFileIsSetAsideAndReseeded(string damage)
     {
         var seed = ListJson(Frame(1, 10, 0), Frame(2, 3, 4));
         Resources.RegisterText(BotManager.SeedPath, seed);
-        var damaged = keep < 0 ? "null" : ListJson(Frame(5, 1, 1), Frame(6, 2, 2))[..(int)(seed.Length * keep)];
+        var good = ListJson(Frame(5, 1, 1), Frame(6, 2, 2));
+        var damaged = damage switch
+        {
+            "half" => good[..(good.Length / 2)],
+            "empty" => "",
+            "null" => "null",
+            _ when damage.StartsWith("\"x\"") => System.Text.RegularExpressions.Regex.Replace(good, "\"x\":[-0-9.eE]+", damage),
+            _ => "{" + damage + "}",
+        };
+        Assert.NotEqual(good, damaged);
         WriteFile(damaged);
 
         BotManager.SaveBotData(Frame(3, 6, 4));
@@ -142,6 +157,7 @@ public class BotManagerTests : IDisposable
         Assert.Equal(ListJson(Frame(1, 10, 0), Frame(2, 3, 4), Frame(3, 6, 4)), File.ReadAllText(BotManager.FilePath));
         Assert.Equal(damaged, File.ReadAllText(BotManager.BadFilePath));
         Assert.Equal(1, host.LogEntries.Count(e => e.Level == LogLevel.Error && e.Message.Contains(".bad")));
+        Assert.Equal(5, BotManager.GetRandomListTurnFromTotalScoreAmount(0, 1000, 3).listBot.Count);
 
         // Only one damaged file is kept: the next replaces it.
         WriteFile("{\"listBot\":[{\"luot1\":");

@@ -7,7 +7,13 @@ namespace Quillmoor.Game.Match.Tests;
 public class PlayerSelectedTests : IDisposable
 {
     readonly EngineTestHost host = new();
-    public void Dispose() => host.Dispose();
+    /// <summary>The first scene logs the save in; its writers stop here, not in the next test.</summary>
+    public void Dispose()
+    {
+        Nimbral.SaveUltraSystem.SaveUltra.Logout();
+        Nimbral.DBManagerSystem.DBManager.CloseAll();
+        host.Dispose();
+    }
 
     static PlayerSelected Make() => new GameObject("selection").AddComponent<PlayerSelected>();
 

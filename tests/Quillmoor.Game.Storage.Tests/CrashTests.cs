@@ -33,8 +33,10 @@ public class CrashTests : StorageTest
         return dll;
     }
 
+    /// <summary>The child takes the data folder's lock, so this process lets it go until the child is killed.</summary>
     static Process StartChild(string dataDir)
     {
+        Quillmoor.Engine.Application.ReleaseDataFolder();
         var dll = ChildDll();
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -55,6 +57,8 @@ public class CrashTests : StorageTest
     {
         p.Kill();
         Assert.True(p.WaitForExit(10_000));
+        // The killed child's lock went with it.
+        Quillmoor.Engine.Application.persistentDataPath = Quillmoor.Engine.Application.persistentDataPath;
     }
 
     [Theory]

@@ -67,6 +67,27 @@ public class DBManagerTests : StorageTest
     }
 
     [Fact]
+    public void ASetUpBuildsUnderANameOfItsOwnAndClearsWhatAKilledRunLeft()
+    {
+        Directory.CreateDirectory(Full("Database"));
+        // Left by killed runs: the old fixed name, another process's copy with its journal.
+        foreach (var stale in new[] { "A.db.setup", "A.db.setup-1-1", "A.db.setup-1-1-journal" }) File.WriteAllText(Full("Database/" + stale), "half");
+        File.WriteAllText(Full("Database/B.db.setup-1-1"), "another file's");
+        var seen = new List<string[]>();
+        DBManager.SetupFaultBeforeMove = () => seen.Add(Directory.GetFiles(Full("Database"), "A.db.setup*").Select(Path.GetFileName).ToArray()!);
+
+        DBManager.SetupDB(StorageTestKit.Plain(), "Database/A.db", "", "");
+        DBManager.SetupDB(StorageTestKit.Plain(), "Database/A.db", "", "");
+
+        var prefix = $"A.db.setup-{Environment.ProcessId}-";
+        Assert.Equal(2, seen.Count);
+        Assert.All(seen, names => Assert.StartsWith(prefix, Assert.Single(names)));
+        Assert.NotEqual(seen[0][0], seen[1][0]);
+        Assert.Empty(Directory.GetFiles(Full("Database"), "A.db.setup*"));
+        Assert.True(File.Exists(Full("Database/B.db.setup-1-1")));
+    }
+
+    [Fact]
     public void ASetUpWithAWrongTemplatePasswordLeavesTheLiveFileAndNoTempFile()
     {
         var live = StorageTestKit.PlainManager("Database/A.db");

@@ -4,7 +4,7 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Storage.Tests;
 
-/// <summary>Login and logout over the encrypted user template (each keyed open costs about half a second).</summary>
+/// <summary>Login and logout over the encrypted user template (each key derivation costs about a fifth of a second).</summary>
 [Collection(SaveUltraCollection.Name)]
 public class SaveUltraLoginTests : StorageTest
 {
@@ -130,13 +130,49 @@ public class SaveUltraLoginTests : StorageTest
         Assert.DoesNotContain(host.LogEntries, e => e.ToString().Contains(pw));
     }
 
-    [Fact]
-    public void AnUnreadableSaveIsKeptAsideAndAFreshOneIsMade()
+    const int PageSize = 4096;
+
+    /// <summary>64 bytes of noise in the middle of a page (pages count from 1).</summary>
+    static byte[] DamagePage(byte[] file, int page)
     {
-        Directory.CreateDirectory(Full("UserData"));
-        var garbage = new byte[4096];
-        new System.Random(7).NextBytes(garbage);
-        File.WriteAllBytes(Full(GuestPath), garbage);
+        var damaged = (byte[])file.Clone();
+        var noise = new byte[64];
+        new System.Random(page).NextBytes(noise);
+        noise.CopyTo(damaged, (page - 1) * PageSize + 1000);
+        return damaged;
+    }
+
+    static byte[] Noise(int length)
+    {
+        var bytes = new byte[length];
+        new System.Random(7).NextBytes(bytes);
+        return bytes;
+    }
+
+    // Each makes the save the way it was found broken; the template holds the schema on page 1, then
+    // the UserData, UserResource and sqlite_sequence tables on pages 2, 3 and 4.
+    public static TheoryData<string> DamagedSaves => new() { "random bytes", "0 bytes", "100 bytes", "page 1", "page 2", "page 3", "page 4", "another key" };
+
+    static byte[] DamagedSave(string kind) => kind switch
+    {
+        "random bytes" => Noise(4096),
+        "0 bytes" => Array.Empty<byte>(),
+        "100 bytes" => Noise(100),
+        "page 1" => DamagePage(StorageTestKit.UserFileKeyedWith(pw), 1),
+        "page 2" => DamagePage(StorageTestKit.UserFileKeyedWith(pw), 2),
+        "page 3" => DamagePage(StorageTestKit.UserFileKeyedWith(pw), 3),
+        "page 4" => DamagePage(StorageTestKit.UserFileKeyedWith(pw), 4),
+        "another key" => StorageTestKit.UserFileKeyedWith(StorageTestKit.LivePassword + "-other"),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSaves))]
+    public void ADamagedSaveIsSetAsideAFreshOneIsMadeAndTheNextStartLogsIn(string kind)
+    {
+        var damaged = DamagedSave(kind);
+        Assert.True(damaged.Length < PageSize * 2 || damaged.Length % PageSize == 0);
+        StorageTestKit.LayDown(GuestPath, damaged);
         Clock.Set(new DateTime(2026, 12, 27, 15, 4, 5));
         try
         {
@@ -144,9 +180,19 @@ public class SaveUltraLoginTests : StorageTest
         }
         finally { Clock.UseSystemClock(); }
         var kept = Full("UserData/guest.db.unreadable-20261227-150405");
-        Assert.Equal(garbage, File.ReadAllBytes(kept));
+        Assert.Equal(damaged, File.ReadAllBytes(kept));
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("guest.db.unreadable-20261227-150405"));
-        Assert.Null(SaveUltra.UD!.Load<UserDataTests.Setting>("Setting", null));
+        // A handled failure is one line, never a stack trace.
+        Assert.DoesNotContain(host.LogEntries, e => e.StackTrace is not null);
+        Assert.Empty(SaveUltra.UD!.CachedRows);
+        SaveUltra.UD!.Save("Setting", new UserDataTests.Setting { volume = 9 });
+        SaveUltra.Logout();
+
+        host.LogCapture.Clear();
+        Assert.True(SaveUltra.Login("guest", pw));
+        Assert.Equal(9, SaveUltra.UD!.Load<UserDataTests.Setting>("Setting", null)!.volume);
+        Assert.Single(Directory.GetFiles(Full("UserData"), "*.unreadable-*"));
+        Assert.DoesNotContain(host.LogEntries, e => e.ToString().Contains(pw));
     }
 
     [Fact]

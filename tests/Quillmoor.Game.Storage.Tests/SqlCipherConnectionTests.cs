@@ -78,7 +78,7 @@ public class SqlCipherConnectionTests : StorageTest
         Assert.Equal(32, passwords[^1].Length);
         var tables = new long?[passwords.Length];
         Directory.CreateDirectory(Full("Database"));
-        // One file per password, so that the key derivations (half a second each) run side by side.
+        // One file per password, so that the key derivations (a fifth of a second each) run side by side.
         Parallel.For(0, passwords.Length, i =>
         {
             var file = Full($"Database/K{i}.db");
@@ -93,5 +93,81 @@ public class SqlCipherConnectionTests : StorageTest
             tables[i] = (long?)reopened.Query("SELECT count(*) FROM sqlite_master WHERE name IN ('UserData', 'UserResource')", null).Rows[0][0];
         });
         Assert.All(tables, n => Assert.Equal(2L, n));
+    }
+
+    // Passwords SQLCipher must see byte for byte as before: non-ASCII letters, quotes, and the plain case.
+    public static TheoryData<string, string> KeyPairs => new()
+    {
+        { "mật khẩu ✓ ß", "新しい鍵" },
+        { "it's \"quoted\"", "x'00'" },
+        { "", "" },
+    };
+
+    /// <summary>Creates, re-keys and reopens a file, each step keyed one way or the other, and reads it back.</summary>
+    [Theory]
+    [MemberData(nameof(KeyPairs))]
+    public void AFileKeyedEitherWayOpensTheOtherWayBeforeAndAfterARekey(string first, string second)
+    {
+        Directory.CreateDirectory(Full("K"));
+        // Both directions side by side: each passphrase step costs SQLCipher's own half-second derivation.
+        var read = new long?[2];
+        Parallel.For(0, 2, i =>
+        {
+            bool passphraseFirst = i == 0;
+            var file = Full($"K/{i}.db");
+            using (var con = SqlCipherConnection.Open(file, first, "K.db", passphraseKeying: passphraseFirst))
+            {
+                con.Exec("CREATE TABLE t (v); INSERT INTO t VALUES (42);");
+                con.Close();
+            }
+            using (var con = SqlCipherConnection.Open(file, first, "K.db", passphraseKeying: !passphraseFirst))
+            {
+                Assert.Equal(42L, con.Query("SELECT v FROM t", null).Rows[0][0]);
+                if (second.Length > 0) con.Rekey(second);
+                con.Close();
+            }
+            using var reopened = SqlCipherConnection.Open(file, second, "K.db", passphraseKeying: passphraseFirst);
+            read[i] = (long?)reopened.Query("SELECT v FROM t", null).Rows[0][0];
+        });
+        Assert.Equal(new long?[] { 42, 42 }, read);
+        if (first.Length == 0) Assert.Equal("SQLite format 3\0", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(Full("K/0.db")), 0, 16));
+    }
+
+    [Fact]
+    public void AWrongPasswordStillFailsWithNotADatabaseAndTheSameMessage()
+    {
+        var file = Full("W.db");
+        File.WriteAllBytes(file, StorageTestKit.UserTemplate);
+        var messages = new[] { false, true }.Select(passphrase =>
+        {
+            using var con = SqlCipherConnection.Open(file, "not the password", "W.db", passphraseKeying: passphrase);
+            var ex = Assert.Throws<SqliteError>(() => con.Query("PRAGMA user_version", null));
+            Assert.Equal(26, ex.ResultCode);
+            return ex.Message;
+        }).ToArray();
+        Assert.Equal(messages[1], messages[0]);
+        Assert.DoesNotContain("not the password", messages[0]);
+    }
+
+    [Theory]
+    [InlineData("SELECT 1; SELECT 2", false)]
+    [InlineData("UPDATE t SET v = 3; DROP TABLE t", false)]
+    [InlineData("SELECT 1 ; -- done\n /* and nothing else */ ;", true)]
+    [InlineData("SELECT 1;;  ", true)]
+    public void AQueryWithASecondStatementIsRefusedNamingTheFile(string sql, bool runs)
+    {
+        var m = StorageTestKit.PlainManager("Database/S.db");
+        if (runs)
+        {
+            Assert.Equal(1L, m.GetObject(sql));
+            return;
+        }
+        foreach (var call in new Action[] { () => m.GetData(sql), () => m.GetObject(sql), () => m.SetData(sql) })
+        {
+            var ex = Assert.Throws<ArgumentException>(call);
+            Assert.Contains("Database/S.db", ex.Message);
+            Assert.Contains("more than one SQL statement", ex.Message);
+        }
+        Assert.Equal(1L, m.GetObject("SELECT count(*) FROM t"));
     }
 }

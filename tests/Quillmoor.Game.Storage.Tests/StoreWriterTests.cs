@@ -94,7 +94,7 @@ public class StoreWriterTests : StorageTest
         other.SetData("BEGIN EXCLUSIVE");
         for (int i = 0; i < 3; i++) Assert.True(ur.Insert(new RowUR("P", "r" + i, i, "", SyncStatus.NotSync)));
         ur.WriteAllChangedToDisk();
-        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("UserResource: database busy for 200 ms writing row 1; 3 changes kept"));
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("UserResource: database busy for 200 ms at BEGIN IMMEDIATE; 3 changes kept"));
         Assert.True(ur.Delete(2));
         lock (ur.m_listChanged)
         {
@@ -146,6 +146,44 @@ public class StoreWriterTests : StorageTest
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("NullReferenceException"));
         Assert.False(ud.m_writeToDiskUpdate!.IsCompleted);
         ud.Logout();
+        Assert.True(ud.m_writeToDiskUpdate!.IsCompleted);
+    }
+
+    [Fact]
+    public void APassCommitsOnceAndAFailingChangeIsRolledBackAloneAndLogged()
+    {
+        var ud = new UserData("guest", db, startWriter: false);
+        db.SetData("CREATE TRIGGER refuse_bad BEFORE INSERT ON UserData WHEN NEW.relative_path = 'Bad' BEGIN SELECT RAISE(ABORT, 'refused'); END");
+        var written = new List<string>();
+        // Told only once the pass has committed: the connection is out of its transaction by then.
+        ud.ChangeWritten = c => { Assert.False(db.IsBusy); written.Add(c.rowUD!.filePath); };
+        ud.Save("A", "{\"n\":1}");
+        ud.Save("Bad", "{}");
+        ud.Save("C", "{\"n\":3}");
+        ud.WriteAllChangedToDisk();
+
+        Assert.Equal(new[] { "A", "C" }, written);
+        Assert.Equal(2, ud.WrittenChanges);
+        Assert.Equal(new[] { "A", "C" }, db.GetData("SELECT relative_path FROM UserData ORDER BY relative_path").Rows.Select(r => (string)r[0]!));
+        Assert.Single(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("document \"Bad\" dropped, SQLite error 19"));
+        // The copy in memory keeps the refused document for the next save to write.
+        Assert.Equal("{}", ud.CachedRow("Bad")!.dataJson);
+        Assert.False(db.IsBusy);
+        Assert.Equal(0, ud.PendingChanges);
+    }
+
+    [Fact]
+    public void ALogoutAfterTheServiceIsGoneMakesNoNewOne()
+    {
+        var ud = new UserData("guest", db);
+        Assert.True(ud.HasFlushActions);
+        EngineObject.DestroyImmediate(SaveUltraService.Current!.gameObject);
+
+        ud.Logout();
+
+        Assert.Null(SaveUltraService.Current);
+        Assert.Empty(EngineObject.FindObjectsOfType<SaveUltraService>(includeInactive: true));
+        Assert.False(ud.HasFlushActions);
         Assert.True(ud.m_writeToDiskUpdate!.IsCompleted);
     }
 }

@@ -10,17 +10,23 @@ public class WriteBehindTests : IDisposable
 
     readonly EngineTestHost host = new();
     readonly object dbLock = new();
+    // What committed passes left; the open pass's changes wait in pending until its COMMIT.
     readonly List<string> disk = new();
+    readonly List<string> pending = new();
+    int savepointAt;
+    readonly List<string> statements = new();
     // Changes named here fail as told; "busy" fails while the flag is set.
     volatile bool locked;
     readonly Dictionary<string, Exception> faults = new();
+    // A transaction statement that fails as told while set.
+    Func<string, Exception?>? statementFault;
 
     public void Dispose() => host.Dispose();
 
     WriteBehind<string> Make(int busyBoundMs = 2000)
     {
         var wb = new WriteBehind<string>("Fake", dbLock, Apply, c => c,
-            ex => ex is FakeSqlError f ? f.Code : -1, busySleepMs: 1) { BusyBoundMs = busyBoundMs };
+            ex => ex is FakeSqlError f ? f.Code : -1, busySleepMs: 1, Run, "UserData/fake.db") { BusyBoundMs = busyBoundMs };
         return wb;
     }
 
@@ -28,7 +34,23 @@ public class WriteBehindTests : IDisposable
     {
         if (locked) throw new FakeSqlError(WriteBehind<string>.SqliteBusy);
         if (faults.TryGetValue(change, out var ex)) throw ex;
-        lock (disk) disk.Add(change);
+        pending.Add(change);
+    }
+
+    void Run(string sql)
+    {
+        statements.Add(sql);
+        if (statementFault?.Invoke(sql) is { } ex) throw ex;
+        switch (sql)
+        {
+            case "BEGIN IMMEDIATE": Assert.Empty(pending); break;
+            case "SAVEPOINT change": savepointAt = pending.Count; break;
+            case "ROLLBACK TO change": pending.RemoveRange(savepointAt, pending.Count - savepointAt); break;
+            case "RELEASE change": break;
+            case "COMMIT": lock (disk) disk.AddRange(pending); pending.Clear(); break;
+            case "ROLLBACK": pending.Clear(); break;
+            default: throw new InvalidOperationException("unexpected statement " + sql);
+        }
     }
 
     [Fact]
@@ -67,8 +89,8 @@ public class WriteBehindTests : IDisposable
         var retrying = new WriteBehind<string>("Fake", dbLock, c =>
         {
             if (c == "b" && ++attempts < 4) throw new FakeSqlError(5);
-            disk.Add(c);
-        }, c => c, ex => ex is FakeSqlError f ? f.Code : -1, 1);
+            pending.Add(c);
+        }, c => c, ex => ex is FakeSqlError f ? f.Code : -1, 1, Run, "UserData/fake.db");
         foreach (var c in new[] { "a", "b", "c" }) retrying.Enqueue(c);
         retrying.Pass();
         Assert.Equal(new[] { "a", "b", "c" }, disk);
@@ -85,7 +107,7 @@ public class WriteBehindTests : IDisposable
         locked = true;
         foreach (var c in new[] { "b", "c" }) wb.Enqueue(c);
         wb.Pass();
-        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("writing b; 2 changes kept"));
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains("busy for 30 ms writing b; 2 changes kept"));
         wb.Enqueue("d");
         lock (wb.Queue) Assert.Equal(new[] { "b", "c", "d" }, wb.Queue);
         locked = false;
@@ -129,5 +151,110 @@ public class WriteBehindTests : IDisposable
         Assert.True(wb.WriterTask!.IsCompleted);
         Assert.Equal(1, wb.Pending);
         Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("1 queued changes were not written"));
+    }
+
+    [Fact]
+    public void APassIsOneTransactionWithASavepointAChangeAndReportsAfterTheCommit()
+    {
+        var wb = Make();
+        var acks = new List<string>();
+        wb.ChangeWritten = c => { Assert.Equal("COMMIT", statements[^1]); acks.Add(c); };
+        faults["b"] = new FakeSqlError(19);
+        foreach (var c in new[] { "a", "b", "c" }) wb.Enqueue(c);
+        wb.Pass();
+        Assert.Equal(new[]
+        {
+            "BEGIN IMMEDIATE",
+            "SAVEPOINT change", "RELEASE change",
+            "SAVEPOINT change", "ROLLBACK TO change", "RELEASE change",
+            "SAVEPOINT change", "RELEASE change",
+            "COMMIT",
+        }, statements);
+        Assert.Equal(new[] { "a", "c" }, disk);
+        Assert.Equal(disk, acks);
+        Assert.Equal(2, wb.Written);
+        Assert.Single(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("of b dropped, SQLite error 19"));
+    }
+
+    [Theory]
+    [InlineData("BEGIN IMMEDIATE")]
+    [InlineData("COMMIT")]
+    public void ABusyDatabaseAtBeginOrCommitPutsTheWholeBatchBackInOrder(string busyAt)
+    {
+        var wb = Make(busyBoundMs: 30);
+        var acks = new List<string>();
+        wb.ChangeWritten = acks.Add;
+        var committed = new List<int>();
+        wb.Committed = committed.Add;
+        int notCommitted = 0;
+        wb.NotCommitted = (ex, n) => { Assert.Equal(5, ((FakeSqlError)ex).Code); notCommitted += n; };
+        statementFault = sql => sql == busyAt ? new FakeSqlError(5) : null;
+        foreach (var c in new[] { "a", "b" }) wb.Enqueue(c);
+        wb.Pass();
+        wb.Enqueue("c");
+
+        Assert.Empty(disk);
+        Assert.Empty(acks);
+        Assert.Equal(2, notCommitted);
+        lock (wb.Queue) Assert.Equal(new[] { "a", "b", "c" }, wb.Queue);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Warning && e.Message.Contains($"busy for 30 ms at {busyAt}; 2 changes kept"));
+        if (busyAt == "COMMIT") Assert.Equal("ROLLBACK", statements[^1]);
+
+        statementFault = null;
+        wb.Pass();
+        Assert.Equal(new[] { "a", "b", "c" }, disk);
+        Assert.Equal(disk, acks);
+        Assert.Equal(3, wb.Written);
+        Assert.Equal(new[] { 3 }, committed);
+    }
+
+    [Fact]
+    public void ACommitThatFailsForAnotherReasonIsLoggedWithTheStoreFileAndCountAndKeepsTheBatch()
+    {
+        var wb = Make();
+        var acks = new List<string>();
+        wb.ChangeWritten = acks.Add;
+        statementFault = sql => sql == "COMMIT" ? new FakeSqlError(13) : null;
+        foreach (var c in new[] { "a", "b", "c" }) wb.Enqueue(c);
+        wb.Pass();
+
+        Assert.Empty(disk);
+        Assert.Empty(acks);
+        Assert.Equal(0, wb.Written);
+        Assert.Equal(3, wb.Pending);
+        var error = Assert.Single(host.LogEntries, e => e.Level == LogLevel.Error);
+        Assert.Contains("Fake", error.Message);
+        Assert.Contains("UserData/fake.db", error.Message);
+        Assert.Contains("3 changes", error.Message);
+        // Nothing loops inside the pass: one COMMIT tried, then the rollback.
+        Assert.Equal(new[] { "COMMIT", "ROLLBACK" }, statements.TakeLast(2));
+        Assert.Single(statements, s => s == "COMMIT");
+
+        statementFault = null;
+        wb.Pass();
+        Assert.Equal(new[] { "a", "b", "c" }, disk);
+        Assert.Equal(disk, acks);
+    }
+
+    [Fact]
+    public void PastItsBoundTheQueueDropsTheOlderChangesOfWhatWasSavedAgainOldestFirst()
+    {
+        var wb = Make();
+        wb.QueueBound = 4;
+        // The first letter names the document; "*" marks a change of part of it, "!" one that names none.
+        wb.Identity = c => c[0] == '!' ? (null, false) : (c[..1], !c.EndsWith('*'));
+        var queued = new List<string[]>();
+        foreach (var c in new[] { "a1", "b1", "a2", "c1", "b2", "e1", "e2*", "!z" })
+        {
+            wb.Enqueue(c);
+            lock (wb.Queue) queued.Add(wb.Queue.ToArray());
+        }
+        // a1 went first, then b1; a part change carries nothing, so e1 stays, and the queue may then
+        // stand past its bound rather than lose a value.
+        Assert.Equal(new[] { "b1", "a2", "c1", "b2" }, queued[4]);
+        Assert.Equal(new[] { "a2", "c1", "b2", "e1" }, queued[5]);
+        Assert.Equal(new[] { "a2", "c1", "b2", "e1", "e2*", "!z" }, queued[7]);
+        wb.Pass();
+        Assert.Equal(queued[7], disk);
     }
 }

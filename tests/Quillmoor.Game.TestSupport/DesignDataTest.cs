@@ -38,7 +38,7 @@ public abstract class DesignDataTest : IDisposable
 
     /// <summary>
     /// Serves a plain (unkeyed) game-data template made from the SQL, with settings that open it plain:
-    /// the data is what the tests look at, and keying costs half a second a file.
+    /// the data is what the tests look at, and keying costs a key derivation a file.
     /// </summary>
     protected static void UsePlainTemplate(string sql, bool setupEveryRun = true) => UsePlainTemplate(PlainTemplate(sql), setupEveryRun);
 

@@ -27,7 +27,7 @@ public abstract class LanguageTest : IDisposable
 
     /// <summary>
     /// Lays the language database down plain, from the shipped seed built plain: the texts are what the
-    /// tests look at, and keying costs half a second a file, three times per set-up. Call after the
+    /// tests look at, and keying costs a key derivation a file, two per set-up. Call after the
     /// language content is registered; the engine's next reset ends it.
     /// </summary>
     public static void UsePlainTemplate()

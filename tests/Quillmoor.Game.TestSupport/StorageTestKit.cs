@@ -6,7 +6,7 @@ using Quillmoor.Game.Storage;
 namespace Quillmoor.Game.TestSupport;
 
 /// <summary>
-/// Shared pieces of the storage tests. Each key derivation costs about half a second, so the keyed
+/// Shared pieces of the storage tests. Each key derivation costs about a fifth of a second, so the keyed
 /// user template is built once per run and logic tests use plain files (both passwords empty).
 /// </summary>
 public static class StorageTestKit

@@ -6,7 +6,7 @@ namespace Quillmoor.Storage.CrashChild;
 
 /// <summary>
 /// Logs "guest" in under the data folder given on the command line, then saves documents and rows
-/// without end, printing an ack for every change the moment its statements have returned. The crash
+/// without end, printing an ack for every change the moment its pass has committed. The crash
 /// test kills it and checks the file against the acks.
 /// </summary>
 public static class Program

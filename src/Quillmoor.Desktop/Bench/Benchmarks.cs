@@ -20,6 +20,8 @@ internal static class Benchmarks
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
         ["startup"] = StartupBench.Run,
+        ["startup-dbs"] = StartupDbsBench.Run,
+        ["realtime-load"] = RealtimeBench.Run,
     };
 
     /// <summary>Later subsystems add their cases here.</summary>

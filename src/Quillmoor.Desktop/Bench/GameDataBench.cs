@@ -28,12 +28,20 @@ internal static class GameDataBench
             GameDataDBSetting.ResetInstance();
             Benchmarks.Print("lay down + cold load of 17 tables (plain)", Benchmarks.Time(20, Cold, warmup: 3) * 1e3, "ms");
 
-            // The shipped path: keyed template, per-installation password. Key derivation dominates.
+            // The shipped path, as a new process starts it: the keyed template built, laid down, re-keyed to
+            // the installation's password, opened, every table loaded. Key derivation dominates.
             Resources.Register(GameDataDBSetting.folderDbSetupPath + "/GameDataDBSetting", () => new GameDataDBSetting());
             GameDataDBSetting.ResetInstance();
-            EncryptedTemplates.GetBytes(GameDataDBSetting.fileDbSetupPath);
-            Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => EncryptedTemplates.GetBytes(EncryptedTemplates.GameDataPath));
-            Benchmarks.Print("lay down + cold load of 17 tables (keyed, shipped)", Benchmarks.Time(3, Cold, warmup: 1) * 1e3, "ms");
+            // Not kept by the resources, so each run gets the template built anew.
+            Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => EncryptedTemplates.GetBytes(EncryptedTemplates.GameDataPath), cache: false);
+            foreach (bool old in new[] { true, false })
+            {
+                SqlCipherKeys.PassphraseKeying = old;
+                int keys = SqlCipherKeys.Derivations;
+                double t = Benchmarks.Time(2, ColdKeyed, warmup: 0);
+                SqlCipherKeys.PassphraseKeying = false;
+                Benchmarks.Print($"{(old ? "today" : "new")}: template, lay down, cold load of 17 tables (keyed, {(SqlCipherKeys.Derivations - keys) / 2} derivations)", t * 1e3, "ms");
+            }
             DesignTables.ResetAll();
             DBManager.CloseAll();
         }
@@ -41,6 +49,14 @@ internal static class GameDataBench
         {
             try { Directory.Delete(dir, true); } catch { }
         }
+    }
+
+    static void ColdKeyed()
+    {
+        GameDataDB.ResetForTests();
+        EncryptedTemplates.ForgetBuilt();
+        SqlCipherKeys.Forget();
+        Cold();
     }
 
     static void Cold()

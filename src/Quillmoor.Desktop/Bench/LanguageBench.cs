@@ -19,17 +19,26 @@ internal static class LanguageBench
         LanguageContent.Register();
         try
         {
-            int keys = SqlCipherConnection.KeyCount;
-            var sw = Stopwatch.StartNew();
-            var manager = LanguageManager.Instance;
-            double startup = sw.Elapsed.TotalMilliseconds;
-            int startupKeys = SqlCipherConnection.KeyCount - keys;
-            Benchmarks.Print($"language start-up: template build, set-up, open, five loads ({startupKeys} keyed opens)", startup, "ms");
+            foreach (bool old in new[] { true, false })
+            {
+                // As a new process starts: no template built, no key kept.
+                EncryptedTemplates.ForgetBuilt();
+                SqlCipherKeys.Forget();
+                SqlCipherKeys.PassphraseKeying = old;
+                if (LanguageManager.HasInstance()) EngineObject.DestroyImmediate(LanguageManager.Instance.gameObject);
+                LanguageManager.ResetStatics();
+                int keys = SqlCipherKeys.Derivations;
+                var sw = Stopwatch.StartNew();
+                var manager = LanguageManager.Instance;
+                double startup = sw.Elapsed.TotalMilliseconds;
+                SqlCipherKeys.PassphraseKeying = false;
+                Benchmarks.Print($"{(old ? "today" : "new")}: language start-up, template build, set-up, open, five loads ({SqlCipherKeys.Derivations - keys} derivations)", startup, "ms");
 
-            keys = SqlCipherConnection.KeyCount;
-            sw.Restart();
-            bool changed = manager.ChangeLanguage("vi");
-            Benchmarks.Print($"one ChangeLanguage ({(changed ? "vi" : "failed")}, {SqlCipherConnection.KeyCount - keys} keyed opens)", sw.Elapsed.TotalMilliseconds, "ms");
+                keys = SqlCipherKeys.Derivations;
+                sw.Restart();
+                bool changed = manager.ChangeLanguage(old ? "vi" : "en");
+                Benchmarks.Print($"    one ChangeLanguage ({(changed ? "done" : "failed")}, {SqlCipherKeys.Derivations - keys} derivations)", sw.Elapsed.TotalMilliseconds, "ms");
+            }
             Benchmarks.Print("texts in the seed", LanguageSeed.Shipped().Count, "keys");
         }
         finally

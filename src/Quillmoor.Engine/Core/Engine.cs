@@ -23,6 +23,12 @@ public static class Engine
     /// <summary>The game's own singletons drop their state here when the engine resets (the engine's modules reset in <see cref="Reset"/>).</summary>
     public static event Action? Resetting;
 
+    /// <summary>Runs at each frame's start, after the input snapshot and before the main-thread queue and the Starts. Cleared by a reset.</summary>
+    public static event Action? FrameStarted;
+
+    /// <summary>Runs after the animators and before LateUpdate, when every local writer of a pose has run. Cleared by a reset.</summary>
+    public static event Action? AnimatorsDone;
+
     /// <summary>The host's renderer, called at the render phase of each frame.</summary>
     public static Action? Render;
 
@@ -62,6 +68,7 @@ public static class Engine
         // The frame, phase by phase.
         Guard(Input.Snapshot, "input");
         Guard(EventSystem.ProcessCurrent, "pointer");
+        Guard(FrameStarted, "frame start");
         MainThread.Drain();
         RunStarts();
         RunFixedSteps(scaled);
@@ -70,6 +77,7 @@ public static class Engine
         Routines.RunFrame();
         Guard(TweenRunner.Run, "tweens");
         Guard(AnimatorRunner.Run, "animators");
+        Guard(AnimatorsDone, "after animators");
         RunHooks(lateList, Hook.LateUpdate);
         SceneManager.ProcessLoads();
         Guard(UiSystem.PreRender, "pre-render");
@@ -461,6 +469,8 @@ public static class Engine
         AudioOutput.Reset(); AudioMixer.Reset(); SoundLibrary.Reset();
         Http.Reset();
         Render = null;
+        FrameStarted = null;
+        AnimatorsDone = null;
         InstallModules();
 
         try { Resetting?.Invoke(); } catch (Exception ex) { Log.Exception(ex, "engine reset"); }

@@ -40,6 +40,12 @@ public static partial class Log
         Write(new LogEntry(LogLevel.Exception, msg, ex.ToString()));
     }
 
+    /// <summary>
+    /// A failure the caller handles (a file set aside, a template missing): an error line with the
+    /// exception's message and no stack trace, which stays for exceptions nobody expected.
+    /// </summary>
+    public static void Failure(Exception ex, string context) => Error($"{context}: {ex.Message}");
+
     static void Write(in LogEntry entry)
     {
         lock (gate)
@@ -71,6 +77,17 @@ public sealed class ConsoleLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     readonly StreamWriter writer;
+    /// <summary>A log file that first keeps the previous run's file as "{name}.1{ext}", one generation.</summary>
+    public static FileLogSink KeepingPrevious(string path)
+    {
+        if (File.Exists(path))
+        {
+            var previous = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
+            File.Move(path, previous, overwrite: true);
+        }
+        return new FileLogSink(path);
+    }
+
     public FileLogSink(string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

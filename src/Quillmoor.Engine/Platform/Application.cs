@@ -7,8 +7,17 @@ public enum RuntimePlatform { LinuxPlayer, WindowsPlayer, OSXPlayer }
 public static class Application
 {
     static string? dataPath;
+    static IDisposable? dataLock;
 
-    /// <summary>The folder for every file the game keeps. --data-dir or QUILLMOOR_DATA choose another.</summary>
+    /// <summary>The folder used when neither --data-dir nor QUILLMOOR_DATA names one.</summary>
+    public static string DefaultDataPath =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Quillmoor");
+
+    /// <summary>
+    /// The folder for every file the game keeps. --data-dir or QUILLMOOR_DATA choose another. Choosing a
+    /// folder takes its lock for the process (see <see cref="DataFolder"/>), so two runs never share one;
+    /// a folder held elsewhere raises <see cref="DataFolderInUseException"/> and the previous one stays.
+    /// </summary>
     public static string persistentDataPath
     {
         get
@@ -16,18 +25,29 @@ public static class Application
             if (dataPath is null)
             {
                 var env = Environment.GetEnvironmentVariable("QUILLMOOR_DATA");
-                dataPath = !string.IsNullOrWhiteSpace(env)
-                    ? Path.GetFullPath(env)
-                    : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Quillmoor");
-                Directory.CreateDirectory(dataPath);
+                Use(!string.IsNullOrWhiteSpace(env) ? env : DefaultDataPath);
             }
-            return dataPath;
+            return dataPath!;
         }
-        set
-        {
-            dataPath = Path.GetFullPath(value);
-            Directory.CreateDirectory(dataPath);
-        }
+        set => Use(value);
+    }
+
+    static void Use(string path)
+    {
+        var full = Path.GetFullPath(path);
+        if (full == dataPath && dataLock is not null) return;
+        Directory.CreateDirectory(full);
+        var taken = DataFolder.Lock(full);
+        dataLock?.Dispose();
+        dataLock = taken;
+        dataPath = full;
+    }
+
+    /// <summary>Lets the data folder's lock go (the path stays), for a test that hands the folder to a child process.</summary>
+    public static void ReleaseDataFolder()
+    {
+        dataLock?.Dispose();
+        dataLock = null;
     }
 
     public static int targetFrameRate { get; set; } = 60;
@@ -93,6 +113,7 @@ public static class Application
 
     internal static void Reset()
     {
+        ReleaseDataFolder();
         dataPath = null; targetFrameRate = 60; isFocused = true; isPaused = false; isQuitting = false;
         quitRequested = false; pauseChanged = null; quitting = null; urlOpenerOverride = null;
         screenWidth = 1280; screenHeight = 720;

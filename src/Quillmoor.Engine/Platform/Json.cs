@@ -91,9 +91,12 @@ public static class Json
         {
             var name = r.GetString();
             r.Read();
-            float val = r.TokenType == JsonTokenType.String
-                ? float.Parse(r.GetString()!, CultureInfo.InvariantCulture)
-                : r.GetSingle();
+            // Only numbers and the named literals; anything else is malformed JSON for a vector, which
+            // readers of damaged files already handle.
+            float val;
+            if (r.TokenType == JsonTokenType.Number && r.TryGetSingle(out var number)) val = number;
+            else if (r.TokenType == JsonTokenType.String && float.TryParse(r.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var named)) val = named;
+            else throw new JsonException($"the vector component \"{name}\" is not a number ({r.TokenType})");
             switch (name)
             {
                 case "x": x = val; break;

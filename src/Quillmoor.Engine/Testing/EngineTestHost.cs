@@ -118,6 +118,7 @@ public sealed class EngineTestHost : IDisposable
     {
         Log.RemoveSink(LogCapture);
         SynchronizationContext.SetSynchronizationContext(previousContext);
+        Application.ReleaseDataFolder();
         try { if (Directory.Exists(DataPath)) Directory.Delete(DataPath, true); } catch { }
     }
 }

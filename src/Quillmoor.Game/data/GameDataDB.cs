@@ -27,22 +27,51 @@ public sealed class GameDataDB : MonoBehaviour
     {
         get
         {
-            if (m_instance.Live is null) new GameObject(ObjectName).AddComponent<GameDataDB>();
-            var holder = m_instance.Live!;
-            if (holder.m_dbManager is not null) return holder.m_dbManager;
-
-            var settings = GameDataDBSetting.Instance;
-            if (settings is null) return null;
-            var database = new TemplateDatabase(GameDataDBSetting.fileDbSetupPath, settings.m_fileDbPath, settings.m_passwordToSetup, holder.GetPassword());
-
-            if (settings.m_setupDBEveryTimeOpenGame && m_firstTime)
-            {
-                m_firstTime = false;
-                if (database.TrySetUp(SetUpFailureContext)) Log.Info("Setup GameData DB");
-            }
-
-            return holder.m_dbManager = database.OpenWithOneRetry(openLabel: null, retryLabel: "GameData", SetUpFailureContext);
+            // A start-up still preparing the database finishes first and hands it to the holder.
+            m_preparing?.Settle();
+            var holder = Holder();
+            return holder.m_dbManager ??= OpenDatabaseFile();
         }
+    }
+
+    static GameDataDB Holder()
+    {
+        if (m_instance.Live is null) new GameObject(ObjectName).AddComponent<GameDataDB>();
+        return m_instance.Live!;
+    }
+
+    static DatabaseStartup.Preparation? m_preparing;
+
+    /// <summary>The database's start-up as a preparation: laid down and opened on a worker thread, handed to the holder on the main thread.</summary>
+    internal static DatabaseStartup.Preparation PrepareDatabase()
+    {
+        var preparation = new DatabaseStartup.Preparation("game data", OpenDatabaseFile, (db, error) =>
+        {
+            m_preparing = null;
+            if (error is not null) Log.Exception(error, SetUpFailureContext);
+            var holder = Holder();
+            // A holder that opened its own before the start-up began keeps it.
+            if (holder.m_dbManager is null) holder.m_dbManager = db;
+            else db?.CloseConnection();
+        });
+        m_preparing = preparation;
+        return preparation;
+    }
+
+    /// <summary>Lays the file down once per run when the settings ask for it and opens it; safe on a worker thread.</summary>
+    static Nimbral.DBManagerSystem.DBManager? OpenDatabaseFile()
+    {
+        var settings = GameDataDBSetting.Instance;
+        if (settings is null) return null;
+        var database = new TemplateDatabase(GameDataDBSetting.fileDbSetupPath, settings.m_fileDbPath, settings.m_passwordToSetup, Password());
+
+        if (settings.m_setupDBEveryTimeOpenGame && m_firstTime)
+        {
+            m_firstTime = false;
+            if (database.TrySetUp(SetUpFailureContext)) Log.Info("Setup GameData DB");
+        }
+
+        return database.OpenWithOneRetry(openLabel: null, retryLabel: "GameData", SetUpFailureContext);
     }
 
     /// <summary>Runs one constant query; a database that cannot be opened fails the caller's table load.</summary>
@@ -60,7 +89,9 @@ public sealed class GameDataDB : MonoBehaviour
     }
 
     /// <summary>The development password in dev mode, else this installation's own password.</summary>
-    public string GetPassword()
+    public string GetPassword() => Password();
+
+    static string Password()
     {
         var settings = GameDataDBSetting.Instance;
         if (settings is not null && settings.m_devMode) return settings.m_devModePassword;
@@ -98,6 +129,7 @@ public sealed class GameDataDB : MonoBehaviour
         }
         m_instance.Clear();
         m_firstTime = true;
+        m_preparing = null;
     }
 
     internal static GameDataDB? Current => m_instance.Live;

@@ -16,6 +16,7 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
     }

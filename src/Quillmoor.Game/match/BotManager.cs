@@ -195,7 +195,8 @@ public static class BotManager
             why = "";
             return true;
         }
-        catch (JsonException ex)
+        // Whatever fails while reading (a bad component, a missing field, a wrong type) is a damaged file.
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidOperationException or NotSupportedException or OverflowException)
         {
             why = ex.Message;
             return false;

@@ -6,8 +6,9 @@ namespace Nimbral.DBManagerSystem;
 /// <summary>
 /// One encrypted SQLite file, named relative to the data folder: laid down from a template, re-keyed,
 /// opened, queried. A static registry knows which managers have each file open, so that laying a
-/// file down again closes them first and reopens them afterwards. Main thread only, except that the
-/// user database's manager is also the lock its store writers take.
+/// file down again closes them first and reopens them afterwards. The registry is guarded, so the
+/// start-up prepares the three databases on worker threads; a manager itself is used by one thread
+/// at a time (the user database's manager is also the lock its store writers take).
 /// </summary>
 public sealed class DBManager
 {
@@ -18,6 +19,7 @@ public sealed class DBManager
     const string NotRegisteredMessage = "DBManager này không có trong list connecting!";
 
     static Dictionary<string, List<DBManager>>? m_dictListConnecting;
+    static readonly object registryGate = new();
 
     /// <summary>Tests fail a set-up here, after the new file is written and keyed but before it replaces the live one.</summary>
     internal static Action? SetupFaultBeforeMove;
@@ -52,7 +54,7 @@ public sealed class DBManager
         }
         catch (Exception ex)
         {
-            Log.Exception(ex);
+            Log.Failure(ex, $"Opening \"{filePath}\"");
             error = ex;
             return null;
         }
@@ -61,6 +63,9 @@ public sealed class DBManager
     /// <summary>Lays the file down from the template's bytes at the resource path.</summary>
     public static void SetupDB(string fileSetupPath, string filePath, string passwordToSetup, string password)
     {
+        // The template's salt is chosen before it is built, so the live key is derived while the template's own is.
+        if (!string.IsNullOrEmpty(password) && !string.IsNullOrEmpty(fileSetupPath) && EncryptedTemplates.SaltOf(fileSetupPath) is { } salt)
+            SqlCipherKeys.DeriveAhead(password, salt);
         var bytes = string.IsNullOrEmpty(fileSetupPath) ? null : Resources.TryLoad<TextAsset>(fileSetupPath)?.bytes;
         if (bytes is null || bytes.Length == 0) throw new InvalidOperationException(SetupEmptyMessage);
         SetupDB(bytes, filePath, passwordToSetup, password);
@@ -85,12 +90,13 @@ public sealed class DBManager
         foreach (var m in managers) m.CloseConnection();
 
         string full = GetFullFilePath(filePath);
-        string temp = full + ".setup";
+        // A name of this process and call: two set-ups of one file never share a half-written copy.
+        string temp = $"{full}{SetupSuffix}{Environment.ProcessId}-{Interlocked.Increment(ref setupCalls)}";
         try
         {
             var folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            DeleteWithSideFiles(temp);
+            DeleteStaleSetups(full);
             File.WriteAllBytes(temp, bytes);
             using (var con = SqlCipherConnection.Open(temp, passwordToSetup, filePath))
             {
@@ -128,6 +134,28 @@ public sealed class DBManager
         DeleteSideFiles(full);
     }
 
+    const string SetupSuffix = ".setup-";
+    static int setupCalls;
+
+    /// <summary>
+    /// Removes set-up copies of the file that a killed run left behind: the old fixed "{file}.setup" and
+    /// "{file}.setup-PID-N" of any other process (the data folder's lock keeps other live runs out).
+    /// </summary>
+    static void DeleteStaleSetups(string full)
+    {
+        var folder = Path.GetDirectoryName(full);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+        string own = $"{Path.GetFileName(full)}{SetupSuffix}{Environment.ProcessId}-";
+        foreach (var path in Directory.EnumerateFiles(folder, Path.GetFileName(full) + ".setup*"))
+        {
+            var name = Path.GetFileName(path);
+            if (name.StartsWith(own, StringComparison.Ordinal)) continue;
+            if (sideSuffixes.Any(s => name.EndsWith(s, StringComparison.Ordinal))) continue; // removed with their file
+            try { DeleteWithSideFiles(path); }
+            catch (Exception ex) { Log.Warning($"Could not remove the stale \"{name}\": {ex.Message}"); }
+        }
+    }
+
     static readonly string[] sideSuffixes = { "-journal", "-wal", "-shm" };
 
     static void DeleteSideFiles(string full)
@@ -146,33 +174,47 @@ public sealed class DBManager
 
     public static void RegisterIsConnecting(string filePath, DBManager manager)
     {
-        m_dictListConnecting ??= new Dictionary<string, List<DBManager>>(StringComparer.Ordinal);
         var key = AdjustFilePath(filePath);
-        if (!m_dictListConnecting.TryGetValue(key, out var list)) m_dictListConnecting[key] = list = new List<DBManager>();
-        if (list.Contains(manager)) { Log.Info(AlreadyRegisteredMessage); return; }
-        list.Add(manager);
+        lock (registryGate)
+        {
+            m_dictListConnecting ??= new Dictionary<string, List<DBManager>>(StringComparer.Ordinal);
+            if (!m_dictListConnecting.TryGetValue(key, out var list)) m_dictListConnecting[key] = list = new List<DBManager>();
+            if (!list.Contains(manager)) { list.Add(manager); return; }
+        }
+        Log.Info(AlreadyRegisteredMessage);
     }
 
     public static void UnregisterIsConnecting(string filePath, DBManager manager)
     {
-        if (m_dictListConnecting is null || !m_dictListConnecting.TryGetValue(AdjustFilePath(filePath), out var list)) return;
-        if (!list.Remove(manager)) Log.Info(NotRegisteredMessage);
+        lock (registryGate)
+        {
+            if (m_dictListConnecting is null || !m_dictListConnecting.TryGetValue(AdjustFilePath(filePath), out var list)) return;
+            if (list.Remove(manager)) return;
+        }
+        Log.Info(NotRegisteredMessage);
     }
 
     /// <summary>A copy of the managers open on the file, in opening order; none when the file has no list.</summary>
     public static List<DBManager>? GetListConnecting(string filePath)
     {
-        if (m_dictListConnecting is null || !m_dictListConnecting.TryGetValue(AdjustFilePath(filePath), out var list)) return null;
-        return new List<DBManager>(list);
+        lock (registryGate)
+        {
+            if (m_dictListConnecting is null || !m_dictListConnecting.TryGetValue(AdjustFilePath(filePath), out var list)) return null;
+            return new List<DBManager>(list);
+        }
     }
 
     /// <summary>Closes every registered manager (tests end with this so no file stays open).</summary>
     internal static void CloseAll()
     {
-        if (m_dictListConnecting is null) return;
-        foreach (var list in m_dictListConnecting.Values.ToArray())
-            foreach (var m in list.ToArray()) m.CloseConnection();
-        m_dictListConnecting.Clear();
+        DBManager[] open;
+        lock (registryGate)
+        {
+            if (m_dictListConnecting is null) return;
+            open = m_dictListConnecting.Values.SelectMany(l => l).ToArray();
+        }
+        foreach (var m in open) m.CloseConnection();
+        lock (registryGate) m_dictListConnecting.Clear();
     }
 
     /// <summary>The registry key: lower-cased, with "/" separators.</summary>
@@ -189,6 +231,9 @@ public sealed class DBManager
     public bool IsBusy => m_sqlCon?.IsBusy ?? false;
 
     public string? FileName => FileNamePart(m_filePath);
+
+    /// <summary>The file's path relative to the data folder, as the owner gave it (log lines).</summary>
+    internal string FilePath => m_filePath;
     public string? FileSetupName => FileNamePart(m_fileSetupPath);
 
     static readonly char[] separators = { '/', '\\' };
@@ -267,7 +312,7 @@ public sealed class DBManager
         return (T)v;
     }
 
-    /// <summary>Runs a statement (committing on its own) and gives the number of rows it changed.</summary>
+    /// <summary>Runs a statement (committing on its own unless a transaction is open) and gives the number of rows it changed.</summary>
     public int SetData(string query) => Open.Execute(query, null);
     public int SetData(string query, params object?[]? args) => Open.Execute(query, args);
 

@@ -13,6 +13,8 @@ public sealed class PasswordHolder
     readonly int m_minLength;
     readonly int m_maxLength;
     readonly PlayerPrefsCrypt? prefs;
+    // Two threads asking for one new password must not each make and store their own.
+    readonly object gate = new();
 
     public PasswordHolder(int minLength = 16, int maxLength = 32) : this(minLength, maxLength, null) { }
 
@@ -47,6 +49,12 @@ public sealed class PasswordHolder
         var shortKey = ShortKey(key);
         if (PlainForTests?.Invoke(shortKey) == true) return "";
         var fullKey = GetFullKey(shortKey);
+        lock (gate) return GetOrMake(shortKey, fullKey, out madeNew);
+    }
+
+    string GetOrMake(string shortKey, string fullKey, out bool madeNew)
+    {
+        madeNew = false;
         string? stored = null;
         try { stored = Prefs.LoadString(fullKey); }
         catch (Exception ex)

@@ -24,12 +24,29 @@ public abstract class SaveStore
     internal int BusyBoundMs { get => Writer.BusyBoundMs; set => Writer.BusyBoundMs = value; }
     internal Action? BusyRetried { get => Writer.BusyRetried; set => Writer.BusyRetried = value; }
     internal int PendingChanges => Writer.Pending;
+    internal int QueueBound { get => Writer.QueueBound; set => Writer.QueueBound = value; }
     internal Task? m_writeToDiskUpdate => Writer.WriterTask;
     internal bool m_continueWriteToDiskUpdate => Writer.IsRunning;
     internal bool IsLoggedOut => m_loggedOut;
     internal bool HasFlushActions => Writer.HasFlushActions;
 
-    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch in order.</summary>
+    /// <summary>
+    /// A statement of a pass's transaction on the user database. A failed COMMIT may have ended the
+    /// transaction already, and then there is nothing to roll back.
+    /// </summary>
+    private protected void RunPassStatement(string sql)
+    {
+        if (CommitEachStatement) return;
+        if (sql == "ROLLBACK" && !m_dbManager.IsBusy) return;
+        m_dbManager.SetData(sql);
+    }
+
+    internal long WrittenChanges => Writer.Written;
+
+    /// <summary>Writes without the pass's transaction, every statement committing on its own as before (benchmarks of the old path).</summary>
+    internal bool CommitEachStatement;
+
+    /// <summary>One pass on the calling thread: database lock, then the queue, then the batch as one transaction.</summary>
     internal void WriteAllChangedToDisk() => Writer.Pass();
 
     internal void InitThread() => Writer.Start();

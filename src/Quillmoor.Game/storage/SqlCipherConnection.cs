@@ -24,19 +24,25 @@ internal sealed class SqlCipherConnection : IDisposable
 
     SqlCipherConnection(sqlite3 db, string fileName) { this.db = db; this.fileName = fileName; }
 
-    /// <summary>Opens (creating when missing) the file; a non-empty password keys it. fileName names it in errors.</summary>
-    public static SqlCipherConnection Open(string fullPath, string password, string fileName)
+    /// <summary>
+    /// Opens (creating when missing) the file; a non-empty password keys it. fileName names it in errors.
+    /// passphraseKeying hands SQLCipher the passphrase, for it to derive the keys itself (tests of the file format);
+    /// newFileSalt is the salt a file made now gets (a template whose salt was chosen ahead), else random.
+    /// </summary>
+    public static SqlCipherConnection Open(string fullPath, string password, string fileName, bool passphraseKeying = false, byte[]? newFileSalt = null)
     {
         lock (initGate)
         {
             if (!initialised) { Batteries_V2.Init(); initialised = true; }
         }
+        // Read before SQLite touches the file: a new file gets fresh random salt, which SQLCipher writes as its header.
+        byte[]? salt = string.IsNullOrEmpty(password) ? null : SqlCipherKeys.SaltOf(fullPath, newFileSalt);
         int rc = raw.sqlite3_open_v2(fullPath, out var handle, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
-        var con = new SqlCipherConnection(handle, fileName);
+        var con = new SqlCipherConnection(handle, fileName) { salt = salt, passphraseKeying = passphraseKeying };
         try
         {
             if (rc != raw.SQLITE_OK) throw con.Error(rc, "open");
-            if (!string.IsNullOrEmpty(password)) con.Key(password, rekey: false);
+            if (salt is not null) con.Key(password, rekey: false);
             return con;
         }
         catch
@@ -55,16 +61,29 @@ internal sealed class SqlCipherConnection : IDisposable
 
     public int Changes => raw.sqlite3_changes(Db);
 
-    /// <summary>Changes the key of the open, keyed file; every page is rewritten.</summary>
-    public void Rekey(string password) => Key(password, rekey: true);
+    /// <summary>Changes the key of the open, keyed file; every page is rewritten. The file keeps its salt.</summary>
+    public void Rekey(string password)
+    {
+        if (salt is null) throw new InvalidOperationException($"\"{fileName}\" is not keyed, so it cannot be re-keyed.");
+        Key(password, rekey: true);
+    }
 
-    /// <summary>Keys and re-keys made by this process; each derives a key, the costly part of an open (benchmarks).</summary>
-    internal static int KeyCount;
+    /// <summary>Key derivations made by this process (each is the costly part of a keyed open).</summary>
+    internal static int KeyCount => SqlCipherKeys.Derivations;
+
+    // The file's salt, which every key of this file is derived with; null for a plain file.
+    byte[]? salt;
+    bool passphraseKeying;
 
     void Key(string password, bool rekey)
     {
-        Interlocked.Increment(ref KeyCount);
-        var bytes = Encoding.UTF8.GetBytes(password);
+        // A raw key with its salt skips SQLCipher's own derivation; the pages come out the same.
+        var bytes = passphraseKeying ? null : SqlCipherKeys.RawKeyBlob(password, salt!);
+        if (bytes is null)
+        {
+            SqlCipherKeys.CountDerivation();
+            bytes = Encoding.UTF8.GetBytes(password);
+        }
         try
         {
             int rc = rekey ? raw.sqlite3_rekey(Db, bytes) : raw.sqlite3_key(Db, bytes);
@@ -128,16 +147,51 @@ internal sealed class SqlCipherConnection : IDisposable
         long busySince = 0;
         while (true)
         {
-            int rc = raw.sqlite3_prepare_v2(Db, sql, out var stmt);
+            int rc = raw.sqlite3_prepare_v2(Db, sql, out var stmt, out string tail);
             if (rc == raw.SQLITE_OK)
             {
                 if (stmt is null || stmt.IsInvalid) throw new ArgumentException("The query holds no SQL statement.", nameof(sql));
+                if (!OnlySeparators(tail))
+                {
+                    // Only the first statement would run and the rest vanish; scripts go through Exec.
+                    stmt.Dispose();
+                    throw new ArgumentException($"A query on \"{fileName}\" holds more than one SQL statement; run one statement a call.", nameof(sql));
+                }
                 return stmt;
             }
             stmt?.Dispose();
             if ((rc & 0xFF) == raw.SQLITE_BUSY && WaitWhileBusy(ref busySince)) continue;
             throw Error(rc, "prepare");
         }
+    }
+
+    /// <summary>True when the text holds nothing but spaces, comments and semicolons.</summary>
+    internal static bool OnlySeparators(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return true;
+        int i = 0;
+        while (i < text.Length)
+        {
+            char c = text[i];
+            if (char.IsWhiteSpace(c) || c == ';') { i++; continue; }
+            if (c == '-' && i + 1 < text.Length && text[i + 1] == '-')
+            {
+                int end = text.IndexOf('\n', i);
+                if (end < 0) return true;
+                i = end + 1;
+                continue;
+            }
+            if (c == '/' && i + 1 < text.Length && text[i + 1] == '*')
+            {
+                int end = text.IndexOf("*/", i + 2, StringComparison.Ordinal);
+                // SQLite takes an unclosed comment to the end of the text.
+                if (end < 0) return true;
+                i = end + 2;
+                continue;
+            }
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The first step may meet a lock; it is retried until the wait runs out. Later steps never are.</summary>

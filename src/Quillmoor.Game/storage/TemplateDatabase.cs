@@ -20,7 +20,7 @@ public readonly record struct TemplateDatabase(string Template, string File, str
         }
         catch (Exception e)
         {
-            Log.Exception(e, failureContext);
+            Log.Failure(e, failureContext);
             return false;
         }
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Storage;
 
 namespace Nimbral.SaveUltraSystem;
 
@@ -26,6 +27,13 @@ internal abstract class WriteBehind
     Action? onApplicationPause;
     Action? onApplicationQuit;
 
+    /// <summary>
+    /// How many changes the queue holds before the older changes of a document or row that was saved
+    /// again later are dropped, oldest first (the later save carries the value). Only a long failing
+    /// disk fills it.
+    /// </summary>
+    internal int QueueBound = 10_000;
+
     /// <summary>How long one change may stay busy before the pass gives up and keeps the rest queued.</summary>
     internal int BusyBoundMs = 2000;
 
@@ -36,6 +44,9 @@ internal abstract class WriteBehind
 
     /// <summary>Changes queued and not yet taken by a pass.</summary>
     public abstract int Pending { get; }
+
+    /// <summary>Changes committed by every pass so far.</summary>
+    public abstract long Written { get; }
 
     /// <summary>One pass on the calling thread. Never raises for a failing change.</summary>
     public abstract void Pass();
@@ -95,9 +106,12 @@ internal abstract class WriteBehind
     public void UnregisterFlushActions()
     {
         if (onApplicationPause is null) return;
-        var service = SaveUltraService.Instance;
-        service.UnregisterOnApplicationPause(onApplicationPause);
-        service.UnregisterOnApplicationQuit(onApplicationQuit!);
+        // A service already gone holds nothing to remove; asking for Instance would make a new one.
+        if (SaveUltraService.Current is { } service)
+        {
+            service.UnregisterOnApplicationPause(onApplicationPause);
+            service.UnregisterOnApplicationQuit(onApplicationQuit!);
+        }
         onApplicationPause = onApplicationQuit = null;
     }
 
@@ -122,29 +136,56 @@ internal abstract class WriteBehind
 /// <summary>
 /// The write-behind queue both save stores share: the main thread appends changes under the queue's
 /// own lock, and a pass (the background writer or a flush on the main thread) takes the database
-/// lock, then the whole queue, and applies it in order. Lock order is always database, then queue.
+/// lock, then the whole queue, and writes it in order as one transaction: BEGIN IMMEDIATE, each change
+/// in its own savepoint (a failing change is rolled back alone and dropped), COMMIT. A crash keeps or
+/// loses a pass whole. A pass that cannot commit rolls back and puts its batch back at the head of the
+/// queue. Lock order is always database, then queue.
 /// </summary>
 internal sealed class WriteBehind<TChange> : WriteBehind
 {
+    const string Begin = "BEGIN IMMEDIATE";
+    const string Commit = "COMMIT";
+
     readonly object dbLock;
     readonly Action<TChange> apply;
     readonly Func<TChange, string> describe;
     readonly Func<Exception, int> sqliteCode;
     readonly int busySleepMs;
+    readonly Action<string> runStatement;
+    readonly string fileName;
     readonly List<TChange> queue = new();
+    long written;
+    // Where the last stopped pass failed, for its log line; pass thread only, under the database lock.
+    string failedAt = "";
 
-    /// <summary>Raised on the pass's thread once a change's statements have returned.</summary>
+    /// <summary>
+    /// The document or row a change writes, and whether it writes that one's whole value (so that an
+    /// earlier change of it is superseded); a null key is never dropped. Without it nothing is dropped.
+    /// </summary>
+    internal Func<TChange, (string? key, bool whole)>? Identity;
+
+    /// <summary>Raised on the pass's thread for each change of a pass once the pass has committed.</summary>
     internal Action<TChange>? ChangeWritten;
 
+    /// <summary>Raised on the pass's thread when a pass put its batch back: what stopped it, and how many changes went back.</summary>
+    internal Action<Exception, int>? NotCommitted;
+
+    /// <summary>Raised on the pass's thread when a pass has committed, with the number of changes it wrote.</summary>
+    internal Action<int>? Committed;
+
     /// <param name="sqliteCode">the primary SQLite result code of an error, or -1 for any other error</param>
+    /// <param name="runStatement">runs one statement of the transaction (BEGIN IMMEDIATE, SAVEPOINT, RELEASE, ROLLBACK, COMMIT) on the database</param>
+    /// <param name="fileName">the database file, for log lines</param>
     public WriteBehind(string storeName, object dbLock, Action<TChange> apply, Func<TChange, string> describe,
-        Func<Exception, int> sqliteCode, int busySleepMs) : base(storeName)
+        Func<Exception, int> sqliteCode, int busySleepMs, Action<string> runStatement, string fileName) : base(storeName)
     {
         this.dbLock = dbLock;
         this.apply = apply;
         this.describe = describe;
         this.sqliteCode = sqliteCode;
         this.busySleepMs = busySleepMs;
+        this.runStatement = runStatement;
+        this.fileName = fileName;
     }
 
     /// <summary>The queue object, which is also its lock.</summary>
@@ -152,9 +193,40 @@ internal sealed class WriteBehind<TChange> : WriteBehind
 
     public override int Pending { get { lock (queue) return queue.Count; } }
 
+    public override long Written => Interlocked.Read(ref written);
+
     public void Enqueue(TChange change)
     {
-        lock (queue) queue.Add(change);
+        lock (queue)
+        {
+            queue.Add(change);
+            if (queue.Count > QueueBound) DropSuperseded();
+        }
+    }
+
+    /// <summary>Under the queue lock: drops superseded changes, oldest first, until the queue fits its bound.</summary>
+    void DropSuperseded()
+    {
+        if (Identity is null) return;
+        var carried = new HashSet<string>(StringComparer.Ordinal);
+        var superseded = new bool[queue.Count];
+        int count = 0;
+        for (int i = queue.Count - 1; i >= 0; i--)
+        {
+            var (key, whole) = Identity(queue[i]);
+            if (key is null) continue;
+            if (carried.Contains(key)) { superseded[i] = true; count++; }
+            else if (whole) carried.Add(key);
+        }
+        int drop = Math.Min(count, queue.Count - QueueBound);
+        if (drop <= 0) return;
+        int kept = 0, dropped = 0;
+        for (int i = 0; i < queue.Count; i++)
+        {
+            if (superseded[i] && dropped < drop) { dropped++; continue; }
+            queue[kept++] = queue[i];
+        }
+        queue.RemoveRange(kept, queue.Count - kept);
     }
 
     public override void Pass()
@@ -168,49 +240,139 @@ internal sealed class WriteBehind<TChange> : WriteBehind
                 batch = queue.ToArray();
                 queue.Clear();
             }
-            for (int i = 0; i < batch.Length; i++)
+            var done = new List<TChange>(batch.Length);
+            var stop = WriteBatch(batch, done);
+            if (stop is not null)
             {
-                if (ApplyOne(batch[i])) continue;
-                // Still busy after the bound: the change and the rest go back before anything queued
-                // meanwhile, so the order on disk stays the order of the saves.
-                int kept = batch.Length - i;
-                lock (queue) queue.InsertRange(0, new ArraySegment<TChange>(batch, i, kept));
-                Log.Warning($"{storeName}: database busy for {BusyBoundMs} ms writing {describe(batch[i])}; {kept} changes kept for the next pass");
+                // Back before anything queued meanwhile, so the order on disk stays the order of the saves.
+                lock (queue)
+                {
+                    queue.InsertRange(0, batch);
+                    if (queue.Count > QueueBound) DropSuperseded();
+                }
+                int code = sqliteCode(stop);
+                // A busy database is another writer's turn, not a failing disk.
+                if (code != SqliteBusy)
+                    WriteFailures.Failed(storeName, WriteFailures.KindOf(code), batch.Length,
+                        $"{storeName}: a pass of {batch.Length} changes to \"{fileName}\" failed at {failedAt}; they are kept for the next pass: {stop.Message}");
+                try { NotCommitted?.Invoke(stop, batch.Length); }
+                catch (Exception hook) { Log.Exception(hook, storeName + " NotCommitted"); }
                 return;
+            }
+            Interlocked.Add(ref written, done.Count);
+            WriteFailures.Landed(storeName, done.Count);
+            try { Committed?.Invoke(done.Count); }
+            catch (Exception hook) { Log.Exception(hook, storeName + " Committed"); }
+            foreach (var change in done)
+            {
+                try { ChangeWritten?.Invoke(change); }
+                catch (Exception ex) { Log.Exception(ex, storeName + " ChangeWritten"); }
             }
         }
     }
 
-    /// <summary>False only when the change stayed busy past the bound.</summary>
-    bool ApplyOne(TChange change)
+    /// <summary>Null once the batch is committed (done holds the changes that were written); else what stopped it, rolled back and logged.</summary>
+    Exception? WriteBatch(TChange[] batch, List<TChange> done)
+    {
+        var stop = Frame(Begin, batch.Length);
+        if (stop is not null) return stop;
+        foreach (var change in batch)
+        {
+            stop = ApplyOne(change, batch.Length, out bool kept);
+            if (stop is not null) return RollBack(stop);
+            if (kept) done.Add(change);
+        }
+        stop = Frame(Commit, batch.Length);
+        return stop is null ? null : RollBack(stop);
+    }
+
+    /// <summary>One change in its own savepoint. Null and kept when written, null and not kept when dropped; else what stops the pass.</summary>
+    Exception? ApplyOne(TChange change, int batchSize, out bool kept)
+    {
+        kept = false;
+        long start = Stopwatch.GetTimestamp();
+        Exception? stop;
+        while (true)
+        {
+            if ((stop = Frame("SAVEPOINT change", batchSize)) is not null) return stop;
+            try
+            {
+                apply(change);
+            }
+            catch (Exception ex)
+            {
+                int code = sqliteCode(ex);
+                // The disk, not the change: it stays queued with the rest of the pass. SQLite may have
+                // ended the transaction itself (a full disk does), so the pass's rollback is all that is left.
+                if (WriteFailures.IsStorageFault(code))
+                {
+                    failedAt = "writing " + describe(change);
+                    return ex;
+                }
+                if ((stop = Frame("ROLLBACK TO change", batchSize) ?? Frame("RELEASE change", batchSize)) is not null) return stop;
+                if (code == SqliteBusy)
+                {
+                    if (!WaitOutBusy(start)) return BusyPastBound("writing " + describe(change), batchSize, ex);
+                    continue;
+                }
+                // The copy in memory keeps the value and the next save rewrites it; the loss must show.
+                if (code >= 0) Log.Error($"{storeName}: write of {describe(change)} dropped, SQLite error {code}: {ex.Message}");
+                else Log.Error($"{storeName}: write of {describe(change)} dropped: {ex}");
+                return null;
+            }
+            if ((stop = Frame("RELEASE change", batchSize)) is not null) return stop;
+            kept = true;
+            return null;
+        }
+    }
+
+    /// <summary>Runs a statement of the transaction itself, retrying a busy database within the bound. Null when it ran.</summary>
+    Exception? Frame(string sql, int batchSize)
     {
         long start = Stopwatch.GetTimestamp();
         while (true)
         {
             try
             {
-                apply(change);
-                break;
+                runStatement(sql);
+                return null;
             }
             catch (Exception ex)
             {
-                int code = sqliteCode(ex);
-                if (code == SqliteBusy)
+                if (sqliteCode(ex) == SqliteBusy)
                 {
-                    if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BusyBoundMs) return false;
-                    try { BusyRetried?.Invoke(); }
-                    catch (Exception hook) { Log.Exception(hook, storeName + " BusyRetried"); }
-                    Thread.Sleep(busySleepMs);
-                    continue;
+                    if (WaitOutBusy(start)) continue;
+                    return BusyPastBound("at " + sql, batchSize, ex);
                 }
-                // The copy in memory keeps the value and the next save rewrites it; the loss must show.
-                if (code >= 0) Log.Error($"{storeName}: write of {describe(change)} dropped, SQLite error {code}: {ex.Message}");
-                else Log.Error($"{storeName}: write of {describe(change)} dropped: {ex}");
-                return true;
+                // A full disk, a read-only folder, a closed database: nothing of the pass can land now. The
+                // pass logs it, once for a failing stretch.
+                failedAt = sql;
+                return ex;
             }
         }
-        try { ChangeWritten?.Invoke(change); }
-        catch (Exception ex) { Log.Exception(ex, storeName + " ChangeWritten"); }
+    }
+
+    /// <summary>Waits before the next try of a busy statement; false once the statement has been busy for the bound.</summary>
+    bool WaitOutBusy(long start)
+    {
+        if (Stopwatch.GetElapsedTime(start).TotalMilliseconds >= BusyBoundMs) return false;
+        try { BusyRetried?.Invoke(); }
+        catch (Exception hook) { Log.Exception(hook, storeName + " BusyRetried"); }
+        Thread.Sleep(busySleepMs);
         return true;
+    }
+
+    Exception BusyPastBound(string where, int batchSize, Exception busy)
+    {
+        Log.Warning($"{storeName}: database busy for {BusyBoundMs} ms {where}; {batchSize} changes kept for the next pass");
+        return busy;
+    }
+
+    /// <summary>Undoes the open transaction of a pass that stopped; gives back what stopped it.</summary>
+    Exception RollBack(Exception stop)
+    {
+        try { runStatement("ROLLBACK"); }
+        catch (Exception ex) { Log.Error($"{storeName}: rolling back a pass on \"{fileName}\" failed: {ex.Message}"); }
+        return stop;
     }
 }

@@ -63,14 +63,31 @@ public class FrameTests : IDisposable
         recorder.Invoke(() => journal.Add("invoke"), 0f);
         Tween.Value(0, 1, 10f, _ => journal.Add("tween"));
         Engine.Render = () => journal.Add("render");
+        Engine.FrameStarted += () => journal.Add("frame started");
+        Engine.AnimatorsDone += () => journal.Add("animators done");
 
         host.Step();
 
         Assert.Equal(new[]
         {
-            "main thread", "start", "fixed update", "fixed wait", "update", "invoke", "next-frame wait",
-            "tween", "late update", "render", "end of frame", "destroy",
+            "frame started", "main thread", "start", "fixed update", "fixed wait", "update", "invoke", "next-frame wait",
+            "tween", "animators done", "late update", "render", "end of frame", "destroy",
         }, journal);
+    }
+
+    [Fact]
+    public void TheFrameHooksSeeThatFramesInputAndAreDroppedByAReset()
+    {
+        var seen = new List<bool>();
+        Engine.FrameStarted += () => seen.Add(Input.GetKey(KeyCode.Space));
+        Engine.AnimatorsDone += () => seen.Add(Input.GetKey(KeyCode.Space));
+        Input.Host.SetKey(KeyCode.Space, true);
+        host.Step();
+        Assert.Equal(new[] { true, true }, seen);
+
+        Engine.Reset();
+        host.Step();
+        Assert.Equal(2, seen.Count);
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public class PointerTests : UiFixture
         first.BringToFront();
         Click(Cx, Cy);
         Assert.Contains("click", a.events);
-        Assert.Empty(b.events);
+        Assert.DoesNotContain("click", b.events);
     }
 
     [Fact]

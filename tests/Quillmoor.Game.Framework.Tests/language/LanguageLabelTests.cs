@@ -20,13 +20,14 @@ public class LanguageLabelTests : LanguageTest
 
     public LanguageLabelTests() => UseTemplate(template.Value);
 
-    public enum Param { None, One, KeyChild, OneOfTwo }
+    public enum Param { None, One, KeyChild, OneOfTwo, Empty }
 
     static object?[]? Parameters(Param p) => p switch
     {
         Param.One => new object?[] { 7 },
         Param.KeyChild => new object?[] { new KeyChild("vi", LanguageGroup.Language) },
         Param.OneOfTwo => new object?[] { 1 },
+        Param.Empty => Array.Empty<object?>(),
         _ => null,
     };
 
@@ -38,6 +39,8 @@ public class LanguageLabelTests : LanguageTest
     [InlineData("one", Param.One, false, false, "Language: 7")]
     [InlineData("one", Param.KeyChild, false, false, "Language: Vietnamese")]
     [InlineData("two", Param.OneOfTwo, false, false, "old")]
+    [InlineData("one", Param.Empty, false, false, "old")]
+    [InlineData("khong du", Param.Empty, false, false, "Not enough!")]
     [InlineData("lane", Param.None, true, false, "Đường  Bóng Xanh")]
     [InlineData("lane", Param.None, true, true, "Đường  Bóng Xanh")]
     [InlineData("lane", Param.None, false, true, "Đường  bóng xanh")]
@@ -50,7 +53,7 @@ public class LanguageLabelTests : LanguageTest
             e.SetParameter(Parameters(param));
         });
         Assert.Equal(expected, label.Text);
-        if (param == Param.OneOfTwo) Assert.True(host.Logged("The text of the key \"two\" does not fit"));
+        if (expected == "old" && param is Param.OneOfTwo or Param.Empty) Assert.True(host.Logged($"The text of the key \"{key}\" does not fit"));
         else Assert.Equal(0, host.Errors);
     }
 
@@ -96,7 +99,8 @@ public class LanguageLabelTests : LanguageTest
         Assert.Null(LanguageManager.GetTextUI("missing"));
         Assert.Equal("two", LanguageManager.GetTextUI("two", 1));
         Assert.Equal("1 of 2", LanguageManager.GetTextUI("two", 1, 2));
-        Assert.Equal(2, host.Errors);
+        Assert.Equal("one", LanguageManager.GetTextUI("one", (object?[])null!));
+        Assert.Equal(3, host.Errors);
     }
 
     [Theory]

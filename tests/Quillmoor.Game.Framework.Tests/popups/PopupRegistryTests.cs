@@ -72,12 +72,34 @@ public class PopupRegistryTests : IDisposable
         Assert.Equal("B", second!.gameObject.Scene!.name);
     }
 
-    [Fact]
-    public void MissingTemplateLogsItsPathAndChangesNothing()
+    sealed class Waker : MonoBehaviour
     {
+        public static int woke;
+        protected override void Awake() => woke++;
+    }
+
+    // A template at the path whose popup sits below its root is no popup template: nothing of it is made.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void MissingTemplateLogsItsPathAndChangesNothing(bool popupBelowTheRoot)
+    {
+        if (popupBelowTheRoot)
+            Resources.RegisterTemplate("Popup/popup nowhere", () =>
+            {
+                var root = new GameObject("popup nowhere");
+                root.AddComponent<Waker>();
+                var panel = new GameObject("panel");
+                panel.transform.SetParent(root.transform, false);
+                PopupFixture.Plain(panel, Popup.ActionOnStart.ActionType.CloseInstant);
+                return root;
+            });
+        Waker.woke = 0;
         PopupResources.Instance.OpenPopupForce("Popup Nowhere");
         Assert.Equal("<color=red>Không thể load popup từ resource: popup nowhere</color>\nPath: Popup/popup nowhere", Assert.Single(host.LogLines));
+        Assert.Equal(0, Waker.woke);
         Assert.Empty(EngineObject.FindObjectsOfType<Popup>());
+        Assert.Null(GameObject.Find("popup nowhere(Clone)") ?? GameObject.Find("popup nowhere"));
         Assert.Equal(0, PopupResources.Instance.CountPopupOpen());
     }
 

@@ -116,7 +116,8 @@ public class ElementLanguage : MonoBehaviour
         }
         var text = LanguageManager.GetText(m_group, m_key);
         if (string.IsNullOrEmpty(text)) return;
-        if (m_paramters is { Length: > 0 })
+        // An empty list is a list: a text with placeholders does not fit it, as with too few parameters.
+        if (m_paramters is not null)
         {
             try { text = string.Format(CultureInfo.InvariantCulture, text, m_paramters); }
             catch (FormatException ex)

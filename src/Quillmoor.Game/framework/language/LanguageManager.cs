@@ -40,6 +40,9 @@ public class LanguageManager : MonoBehaviour
     {
         m_instance.Clear();
         m_firstTime = true;
+        m_preparing = null;
+        m_prepared = null;
+        m_settlingForOpen = false;
     }
 
     // ------------------------------------------------------------ instance
@@ -147,8 +150,9 @@ public class LanguageManager : MonoBehaviour
             Log.Error($"No text for the key \"{key}\" in the UI group");
             return key;
         }
-        try { return string.Format(CultureInfo.InvariantCulture, text, args); }
-        catch (FormatException ex)
+        // Any failure while formatting (a text that does not fit, no argument list at all) gives the key.
+        try { return string.Format(CultureInfo.InvariantCulture, text, args!); }
+        catch (Exception ex)
         {
             Log.Error($"The text of the key \"{key}\" does not fit its parameters: {ex.Message}");
             return key;
@@ -167,7 +171,7 @@ public class LanguageManager : MonoBehaviour
     public void Init()
     {
         try { OpenDatabase(); }
-        catch (Exception ex) { Log.Exception(ex, "Opening the language database"); }
+        catch (Exception ex) { Log.Failure(ex, "Opening the language database"); }
         TryLoad(CurrentLanguage);
     }
 
@@ -179,21 +183,65 @@ public class LanguageManager : MonoBehaviour
     }
 
     /// <summary>The per-installation password of the language database.</summary>
-    public string GetPassword() => GetPassword(out _);
+    public string GetPassword() => Password(out _);
 
-    string GetPassword(out bool madeNew)
+    static string Password(out bool madeNew) => SaveUltra.PassHolder.GetPassword(PasswordKey, out madeNew);
+
+    static DatabaseStartup.Preparation? m_preparing;
+    static (DBManager? Database, Exception? Error)? m_prepared;
+
+    /// <summary>
+    /// The database's start-up as a preparation: laid down and opened on a worker thread; at the
+    /// hand-back the manager is made (when there is none yet) and loads its texts from it.
+    /// </summary>
+    internal static DatabaseStartup.Preparation PrepareDatabase()
     {
-        var password = SaveUltra.PassHolder.GetPassword(PasswordKey, out madeNew);
-        return password;
+        var preparation = new DatabaseStartup.Preparation("language", OpenDatabaseFile, (db, error) =>
+        {
+            m_preparing = null;
+            m_prepared = (db, error);
+            // A manager that asked before the start-up was done takes it as it opens.
+            if (m_settlingForOpen) return;
+            Install();
+            // A manager that stood before the start-up began keeps the database it has.
+            if (m_prepared is { } left)
+            {
+                m_prepared = null;
+                left.Database?.CloseConnection();
+            }
+        });
+        m_preparing = preparation;
+        return preparation;
     }
+
+    static bool m_settlingForOpen;
 
     void OpenDatabase()
     {
         if (m_dbManager is not null) return;
+        if (m_preparing is { } pending)
+        {
+            m_settlingForOpen = true;
+            try { pending.Settle(); }
+            finally { m_settlingForOpen = false; }
+        }
+        if (m_prepared is { } prepared)
+        {
+            m_prepared = null;
+            m_dbManager = prepared.Database;
+            if (prepared.Error is not null) throw prepared.Error;
+            return;
+        }
+        m_dbManager = OpenDatabaseFile();
+    }
+
+    /// <summary>Lays the file down when its settings or a new password ask for it and opens it; safe on a worker thread.</summary>
+    static DBManager? OpenDatabaseFile()
+    {
         var setting = LanguageManagerSetting.Instance;
-        if (setting is null) return;
+        if (setting is null) return null;
         var database = new TemplateDatabase(LanguageManagerSetting.fileDbSetupPath, setting.m_fileDbPath, setting.m_passwordToSetup,
-            GetPassword(out bool madeNew));
+            Password(out bool madeNew));
 
         bool everyRun = setting.m_setupDBEveryTimeOpenGame && m_firstTime;
         if (everyRun) m_firstTime = false;
@@ -205,7 +253,7 @@ public class LanguageManager : MonoBehaviour
             Log.Info("Setup Language DB");
         }
 
-        m_dbManager = database.OpenWithOneRetry(openLabel: "Language", retryLabel: "Language", "Setting the language database up again");
+        return database.OpenWithOneRetry(openLabel: "Language", retryLabel: "Language", "Setting the language database up again");
     }
 
     /// <summary>Loads every group into new maps and takes them with the code only when all loaded.</summary>
@@ -221,7 +269,7 @@ public class LanguageManager : MonoBehaviour
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
+            Log.Failure(ex, $"<color=red>Loading the texts of \"{language}\" failed; the texts of \"{(m_dictGroupTextLanguage.Count > 0 ? m_currentLanguage : "none")}\" stay</color>");
             return false;
         }
     }

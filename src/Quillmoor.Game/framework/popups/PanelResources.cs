@@ -81,12 +81,10 @@ public abstract class PanelResources<TSelf, TPanel> : MonoBehaviour
         }
         var path = $"{Folder}/{key}";
         TPanel? made = null;
-        if (Resources.TryLoad<GameObject>(path) is { } template)
-        {
-            var copy = Instantiate(template);
-            made = copy.GetComponent<TPanel>() ?? copy.GetComponentInChildren<TPanel>(true);
-            if (made is null) Destroy(copy);
-        }
+        // A template whose root is not the panel is refused before anything of it is made, so none of
+        // its components wakes.
+        if (Resources.TryLoad<GameObject>(path) is { } template && template.GetComponent<TPanel>() is not null)
+            made = Instantiate(template).GetComponent<TPanel>();
         if (made is null)
         {
             Log.Error(string.Format(loadFailedFormat, key, path));

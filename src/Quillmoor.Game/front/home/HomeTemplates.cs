@@ -76,18 +76,25 @@ public static class HomeTemplates
             onClick: () => popup.Close(), color: Color.Bytes(200, 70, 70), fontSize: 36);
     }
 
+    /// <summary>A button whose caption is a language key; the key's element is handed back.</summary>
+    static ElementLanguage KeyedButton(Transform panel, string name, string key, Vector2 size, Action onClick, Color color, float y = 60) =>
+        Button(panel, name, "", anchor: Bottom, position: new Vector2(0, y), size: size, onClick: onClick, color: color, fontSize: 38)
+            .GetComponentInChildren<Label>(true)!.WithKey(key);
+
+    /// <summary>An offer's picture above its keyed text.</summary>
+    static void OfferBody(Transform panel, string picture, string textKey)
+    {
+        Image(panel, "Picture", anchor: Center, position: new Vector2(0, 70), size: new Vector2(200, 200), sprite: picture);
+        Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -85), size: new Vector2(940, 120), fontSize: 34).WithKey(textKey);
+    }
+
     static GameObject BuildFirstTopUp()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.LanDauNapThe, new Vector2(1100, 640));
+        var parts = PopupTemplate.Build(MenuPopupNames.LanDauNapThe, new Vector2(1100, 660));
         var offer = parts.root.AddComponent<PopUpLandauNapTheManager>();
         Decorate(parts, "first top up title");
-        var panel = parts.panel.transform;
-        Image(panel, "Gift", anchor: Center, position: new Vector2(0, 60), size: new Vector2(200, 200), sprite: "ui/menu/home/firsttopup");
-        Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -80), size: new Vector2(900, 100), fontSize: 34)
-            .WithKey("first top up text");
-        var button = Button(panel, "Button", "", anchor: Bottom, position: new Vector2(0, 50), size: new Vector2(360, 96),
-            onClick: offer.Btn_Onclick, color: Color.Bytes(90, 190, 110), fontSize: 40);
-        offer.txtbtn = button.GetComponentInChildren<Label>(true)!.WithKey("shop");
+        OfferBody(parts.panel.transform, "ui/menu/home/firsttopup", "first top up text");
+        offer.txtbtn = KeyedButton(parts.panel.transform, "Button", "shop", new Vector2(360, 96), offer.Btn_Onclick, Color.Bytes(90, 190, 110), y: 45);
         return parts.root;
     }
 
@@ -96,13 +103,8 @@ public static class HomeTemplates
         var parts = PopupTemplate.Build(MenuPopupNames.GioiThieuVip, new Vector2(1100, 680));
         var intro = parts.root.AddComponent<PopupGioiThieuVipManager>();
         Decorate(parts, "vip intro title");
-        var panel = parts.panel.transform;
-        Image(panel, "Crown", anchor: Center, position: new Vector2(0, 80), size: new Vector2(200, 200), sprite: "ui/menu/vip");
-        Label(panel, "Text", "", anchor: Center, position: new Vector2(0, -90), size: new Vector2(940, 130), fontSize: 34)
-            .WithKey("vip intro text");
-        Button(panel, "Shop", "", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(420, 96),
-            onClick: intro.btnShop_Onclick, color: Color.Bytes(220, 170, 50), fontSize: 38)
-            .GetComponentInChildren<Label>(true)!.WithKey("vip intro button");
+        OfferBody(parts.panel.transform, "ui/menu/vip", "vip intro text");
+        KeyedButton(parts.panel.transform, "Shop", "vip intro button", new Vector2(420, 96), intro.btnShop_Onclick, Color.Bytes(220, 170, 50));
         return parts.root;
     }
 
@@ -115,9 +117,7 @@ public static class HomeTemplates
         Label(panel, "Text", "", anchor: Center, position: new Vector2(0, 0), size: new Vector2(860, 120), fontSize: 36)
             .WithKey("event none");
         var popup = parts.popup;
-        Button(panel, "Close", "", anchor: Bottom, position: new Vector2(0, 60), size: new Vector2(300, 90),
-            onClick: () => popup.Close(), color: Color.Bytes(70, 140, 230), fontSize: 38)
-            .GetComponentInChildren<Label>(true)!.WithKey("close");
+        KeyedButton(panel, "Close", "close", new Vector2(300, 90), () => popup.Close(), Color.Bytes(70, 140, 230));
         return parts.root;
     }
 }

@@ -3,6 +3,7 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Match;
+using Quillmoor.Game.Storage;
 
 namespace Quillmoor.Game.Front;
 
@@ -16,6 +17,8 @@ public static class StartupBoot
     public static void CreateBootObjects()
     {
         StartupTimes.HostPhase();
+        // The three databases are laid down and keyed side by side; the login below waits for the save's.
+        var databases = StartupDatabases.Begin("guest", StorageBuildSettings.UserDatabasePassword);
         StartupTimes.Phase("quick-login", () => new GameObject("Quick Login").AddComponent<QuickLoginSaveGame>());
         new GameObject("Notify Center").AddComponent<NotifyCenterManager>();
         new GameObject("Thread Utility").AddComponent<ThreadUtility>();
@@ -23,13 +26,14 @@ public static class StartupBoot
         PlayerSelected.Ensure();
         ServicesBoot.Ensure();
         StartupOptions.ApplyPresets();
-        StartupTimes.Phase("language set-up and load", OpenDatabases);
+        StartupTimes.Phase("language set-up and load", () => OpenDatabases(databases));
         StartupActions.Ensure();
     }
 
-    /// <summary>The language and game-data databases, opened one after the other.</summary>
-    static void OpenDatabases()
+    /// <summary>The language and game-data databases handed to their owners, texts loaded.</summary>
+    static void OpenDatabases(DatabaseStartup databases)
     {
+        databases.Finish();
         LanguageManager.Install();
         GameDataDB.Install();
     }

@@ -19,6 +19,7 @@ public static class StartupTimes
     static readonly List<Entry> milestones = new();
     static readonly List<Entry> phases = new();
     static DateTime? origin;
+    static int originKeys;
     static double menuLoadStart;
     static int menuLoadKeys;
 
@@ -27,12 +28,17 @@ public static class StartupTimes
         milestones.Clear();
         phases.Clear();
         origin = null;
+        originKeys = 0;
     };
 
     public static bool Enabled => StartupOptions.StartupTimes;
 
     /// <summary>Measures from this moment instead of the process start (the benchmark's second run).</summary>
-    public static void SetOrigin(DateTime utc) => origin = utc;
+    public static void SetOrigin(DateTime utc)
+    {
+        origin = utc;
+        originKeys = SqlCipherConnection.KeyCount;
+    }
 
     // The OS's process start is wall-clock; so is this reading, and only for the report.
     static double Now => (DateTime.UtcNow - (origin ??= Process.GetCurrentProcess().StartTime.ToUniversalTime())).TotalMilliseconds;
@@ -48,7 +54,7 @@ public static class StartupTimes
 
     internal static void HostPhase()
     {
-        if (Enabled && phases.Count == 0) phases.Add(new Entry("host and window", Now, SqlCipherConnection.KeyCount));
+        if (Enabled && phases.Count == 0) phases.Add(new Entry("host and window", Now, SqlCipherConnection.KeyCount - originKeys));
     }
 
     public static void MenuLoadStarted()

@@ -26,7 +26,10 @@ public partial class UserData : SaveStore
     /// <summary>Without the writer and the flush actions, so that a test runs the passes by hand.</summary>
     internal UserData(string userID, DBManager dbManager, bool startWriter) : base(userID, dbManager)
     {
-        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 8);
+        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 8,
+            RunPassStatement, dbManager.FilePath);
+        // A later save of a document carries its whole value.
+        m_writer.Identity = c => c.typeChange == TypeChange.Save ? ("document " + c.rowUD!.filePath.ToLowerInvariant(), true) : (null, false);
         m_sync = new DocumentSync(this);
         CacheToVitrualDisk();
         if (!startWriter) return;

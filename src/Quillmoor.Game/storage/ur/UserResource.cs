@@ -31,7 +31,15 @@ public partial class UserResource : SaveStore
     /// <summary>Without the writer and the flush actions, so that a test runs the passes by hand.</summary>
     internal UserResource(string userID, DBManager dbManager, bool startWriter) : base(userID, dbManager)
     {
-        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 7);
+        m_writer = new WriteBehind<DataChange>(Name, dbManager, ApplyChange, c => c.ToString(), WriteBehind.SqliteCodeOf, busySleepMs: 7,
+            RunPassStatement, dbManager.FilePath);
+        // Inserts and updates write the whole row and a delete ends it; a mark changes one column only.
+        m_writer.Identity = c => c.typeChange switch
+        {
+            TypeChange.Insert or TypeChange.Update or TypeChange.Delete => ("row " + c.rowID, true),
+            TypeChange.MarkDelete => ("row " + c.rowID, false),
+            _ => (null, false),
+        };
         m_sync = new RowSync(this);
         bool haveMaxID = CacheMaxID();
         CacheToVitrualDisk();
