@@ -11,6 +11,7 @@ namespace Quillmoor.Game.Front;
 public abstract class ShopItemEquipUI : MonoBehaviour
 {
     public const string LevelFormat = "Lv.{0}";
+    public const string BuyKey = "buy";
 
     public ShopRow? mShopItemRow;
     public Image? m_icon;
@@ -41,14 +42,19 @@ public abstract class ShopItemEquipUI : MonoBehaviour
         iconlock?.SetActive(locked);
         if (locked) WriteButton(string.Format(System.Globalization.CultureInfo.InvariantCulture, LevelFormat, unlockLevel));
         // An unlocked material row keeps its amount on the button: "buy" would leave it with no price shown.
-        else if (!PricedInMaterials) txtbtn?.SetKey("buy");
+        else if (!PricedInMaterials && txtbtn is not null)
+        {
+            txtbtn.m_updateOnAwake = true;
+            txtbtn.SetKey(BuyKey);
+        }
     }
 
     void WriteButton(string text)
     {
         if (txtbtn is null) return;
+        // The key is cleared, so the label's start must not redraw it from a key.
+        txtbtn.m_updateOnAwake = false;
         txtbtn.m_key = "";
-        txtbtn.SetParameter((object?[]?)null);
         if (txtbtn.TMProAttached is { } label) label.text = text;
     }
 
@@ -147,7 +153,7 @@ static class ShopBallText
         if (icon is not null) icon.sprite = ball.GetIcon();
         if (grade is not null) grade.sprite = ball.GetIconLoaibong();
         name?.SetKey(ball.ID);
-        weight?.SetKey("cannang", ShopTexts.Decimal2(ball.Weight));
-        power?.SetKey("lucnem", ShopTexts.Decimal2(ball.Power));
+        weight?.SetKey(ShopTexts.WeightKey, ShopTexts.Decimal2(ball.Weight));
+        power?.SetKey(ShopTexts.PowerKey, ShopTexts.Decimal2(ball.Power));
     }
 }

@@ -85,6 +85,15 @@ public static class ShopTemplates
         return parts.root;
     }
 
+    /// <summary>A label whose key its row sets when filled; until then it keeps its text and asks for no key.</summary>
+    static ElementLanguage KeyedLater(this Label label, LanguageGroup group)
+    {
+        var element = label.gameObject.AddComponent<ElementLanguage>();
+        element.m_group = group;
+        element.m_updateOnAwake = false;
+        return element;
+    }
+
     static Transform Templates(GameObject root)
     {
         var node = Node(root.transform, "Row templates", anchor: Center, position: Vector2.Zero, size: Vector2.Zero);
@@ -148,10 +157,10 @@ public static class ShopTemplates
         var row = img.gameObject.AddComponent<ShopItemVipUI>();
         var t = img.transform;
         row.txtname = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -40), size: new Vector2(460, 60), fontSize: 40, color: Gold)
-            .WithKey("", LanguageGroup.Name);
+            .KeyedLater(LanguageGroup.Name);
         row.m_icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -170), size: new Vector2(170, 170));
         row.txtmota = Label(t, "Description", "", anchor: Center, position: new Vector2(0, -40), size: new Vector2(440, 150), fontSize: 26)
-            .WithKey("", LanguageGroup.Description);
+            .KeyedLater(LanguageGroup.Description);
         row.btnbuy = BuyButton(t, new Vector2(0, 40), new Vector2(320, 90), row.Buy, 36);
         row.txtgia = row.btnbuy.GetComponentInChildren<Label>(true)!;
         row.txttime = Label(t, "Time", "", anchor: Bottom, position: new Vector2(0, 40), size: new Vector2(460, 90), fontSize: 32,
@@ -232,7 +241,7 @@ public static class ShopTemplates
     static (ElementLanguage name, ElementLanguage weight, ElementLanguage power, Image icon, Image grade) BallFace(Transform t)
     {
         var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(215, 34), fontSize: 24, color: Gold)
-            .WithKey("", LanguageGroup.Name);
+            .KeyedLater(LanguageGroup.Name);
         var icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -44), size: new Vector2(96, 96));
         var grade = Image(t, "Grade", anchor: TopRight, position: new Vector2(-12, -44), size: new Vector2(40, 40));
         var weight = Label(t, "Weight", "", anchor: Top, position: new Vector2(0, -142), size: new Vector2(215, 26), fontSize: 20).WithKey("cannang");
@@ -281,7 +290,7 @@ public static class ShopTemplates
         var cell = EquipCell(templates, "Pin item");
         var row = cell.gameObject.AddComponent<ShopItemPinUI>();
         row.txtnamepin = Label(cell, "Name", "", anchor: Top, position: new Vector2(0, -22), size: new Vector2(215, 36), fontSize: 24, color: Gold)
-            .WithKey("", LanguageGroup.Name);
+            .KeyedLater(LanguageGroup.Name);
         row.m_icon = Image(cell, "Icon", anchor: Top, position: new Vector2(0, -50), size: new Vector2(130, 130));
         EquipBuyParts(row, cell, row.Buy);
         return row;
@@ -297,7 +306,7 @@ public static class ShopTemplates
         var panel = parts.panel.transform;
         confirm.m_icon = Image(panel, "Icon", anchor: Center, position: new Vector2(-300, 60), size: new Vector2(180, 180));
         confirm.txtname = Label(panel, "Name", "", anchor: Center, position: new Vector2(90, 100), size: new Vector2(560, 60), fontSize: 40, color: Gold)
-            .WithKey("", LanguageGroup.Name);
+            .KeyedLater(LanguageGroup.Name);
         confirm.txtgia = Label(panel, "Price", "", anchor: Center, position: new Vector2(90, 30), size: new Vector2(560, 60), fontSize: 44);
         Label(panel, "No charge", "", anchor: Center, position: new Vector2(0, -90), size: new Vector2(880, 100), fontSize: 30,
             color: Color.Bytes(200, 210, 240)).WithKey("confirm no charge");

@@ -13,6 +13,7 @@ public static class ShopTexts
     public const string GemFormat = "{0} <sprite=\"gem\" index=0> ";
     public const string SaleFormat = "{0}%";
     public const string FreePrice = "Free";
+    public const string WeightKey = "cannang", PowerKey = "lucnem";
 
     /// <summary>
     /// The row's price: dollars for real money, the currency's inline sprite for coins and gems; null for
