@@ -84,7 +84,7 @@ public class FreeGiftTests : ShopTest
         { "Video size", "tangsize", "tang size bong", 1 },
     };
 
-    static int Held(string item) => item == "coin" ? Coins : InventoryDI.GetSoLuongNguyenLieu(item);
+    static int Amount(string item) => item == "coin" ? Coins : InventoryDI.GetSoLuongNguyenLieu(item);
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -94,11 +94,11 @@ public class FreeGiftTests : ShopTest
         for (int i = 0; i < 6; i++) primary.Shows.Enqueue(AdOutcome.Watched);
         OpenGifts(primary);
         SetCount(kind, 4);
-        int before = Held(item);
+        int before = Amount(item);
         Press(ButtonNamed(button));
         host.RunFor(1f);
         Assert.Equal(5, FreeGiftDI.GetSolanxemvideo(kind));
-        Assert.Equal(before + amount, Held(item));
+        Assert.Equal(before + amount, Amount(item));
         foreach (var other in new[] { "tien", "nogutter", "tangsize" }.Where(k => k != kind))
             Assert.Equal(0, FreeGiftDI.GetSolanxemvideo(other));
 
@@ -108,7 +108,7 @@ public class FreeGiftTests : ShopTest
         AssertToast("homsau");
         Assert.Equal(left, primary.Shows.Count);
         Assert.Equal(5, FreeGiftDI.GetSolanxemvideo(kind));
-        Assert.Equal(before + amount, Held(item));
+        Assert.Equal(before + amount, Amount(item));
     }
 
     public static readonly TheoryData<string, bool> Outcomes = new()

@@ -27,13 +27,7 @@ public class LuckyDrawTests : ShopTest
         base.Dispose();
     }
 
-    static void SetTickets(int amount)
-    {
-        var package = InventoryDI.GetPackage("NguyenLieu");
-        var row = RecordStore.UR.Get(package, PopUpLuckDrawManager.TicketId);
-        if (row is null) RecordStore.UR.Insert(new RowUR(package, PopUpLuckDrawManager.TicketId, amount, "", SyncStatus.NotSync));
-        else { row.amount = amount; RecordStore.UR.Commit(row); }
-    }
+    static void SetTickets(int amount) => Material(PopUpLuckDrawManager.TicketId, amount);
 
     bool OverlayUp => Held(ShopPopupNames.Overlay) is { } o && !o.IsClosed && !o.IsClosing;
 

@@ -30,14 +30,6 @@ public class EquipShopTests : ShopTest
         RecordStore.Save(PlayerInforDI.GetPath(), dm);
     }
 
-    static void Material(string id, float amount)
-    {
-        var package = InventoryDI.GetPackage("NguyenLieu");
-        var row = RecordStore.UR.Get(package, id);
-        if (row is null) RecordStore.UR.Insert(new RowUR(package, id, amount, "", SyncStatus.NotSync));
-        else { row.amount = amount; RecordStore.UR.Commit(row); }
-    }
-
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]

@@ -143,12 +143,8 @@ public class ShopItemTests : ShopTest
 
     internal static void SetMoney(int coins, int gems)
     {
-        foreach (var (id, amount) in new[] { (MoneyDI.m_CoinID, coins), (MoneyDI.m_GemID, gems) })
-        {
-            var row = RecordStore.UR.Get(MoneyDI.GetPackage(), id);
-            if (row is null) RecordStore.UR.Insert(new Nimbral.SaveUltraSystem.RowUR(MoneyDI.GetPackage(), id, amount, "", Nimbral.SaveUltraSystem.SyncStatus.NotSync));
-            else { row.amount = amount; RecordStore.UR.Commit(row); }
-        }
+        SetRow(MoneyDI.GetPackage(), MoneyDI.m_CoinID, coins);
+        SetRow(MoneyDI.GetPackage(), MoneyDI.m_GemID, gems);
         RecordStore.Post(EventID.GameItem.Onchange);
     }
 

@@ -63,6 +63,16 @@ public abstract class ShopTest : FrontTest
         host.RunFor(0.6f);
     }
 
+    /// <summary>Sets a resource row's amount as the records would hold it.</summary>
+    protected static void SetRow(string package, string id, float amount)
+    {
+        var row = RecordStore.UR.Get(package, id);
+        if (row is null) RecordStore.UR.Insert(new Nimbral.SaveUltraSystem.RowUR(package, id, amount, "", Nimbral.SaveUltraSystem.SyncStatus.NotSync));
+        else { row.amount = amount; RecordStore.UR.Commit(row); }
+    }
+
+    protected static void Material(string id, float amount) => SetRow(InventoryDI.GetPackage("NguyenLieu"), id, amount);
+
     /// <summary>A shop row made up for a fill, as the design table would give it.</summary>
     protected static ShopRow MadeRow(string buyType, string buyData, float amount, string bonus = "", string item = "coin", string category = "coin")
     {

@@ -28,6 +28,7 @@ public class VipShopTests : ShopTest
         Assert.True(held.txttime!.gameObject.activeSelf);
         Assert.False(held.btnbuy!.gameObject.activeSelf);
         string before = held.txttime.Text;
+        Assert.DoesNotContain("{0}", before);
         host.RunFor(1.1f);
         Assert.NotEqual(before, held.txttime.Text);
         Assert.Contains(VipDI.GetTimeConLai(), held.txttime.Text);

@@ -165,6 +165,8 @@ public static class ShopTemplates
         row.txtgia = row.btnbuy.GetComponentInChildren<Label>(true)!;
         row.txttime = Label(t, "Time", "", anchor: Bottom, position: new Vector2(0, 40), size: new Vector2(460, 90), fontSize: 32,
             color: Color.Bytes(130, 230, 150)).WithKey("vip time left");
+        // Drawn first by the routine, a second after the fill, so "{0}" never shows.
+        row.txttime.m_updateOnAwake = false;
         row.txttime.gameObject.SetActive(false);
         return row;
     }

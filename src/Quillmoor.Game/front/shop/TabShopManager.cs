@@ -23,9 +23,13 @@ public abstract class TabShopBase<TRow> : MonoBehaviour where TRow : MonoBehavio
         this.titleKey = titleKey;
     }
 
+    /// <summary>The shop this one closes when it opens: only the coin and gem shops close each other.</summary>
+    protected virtual string? Closes => null;
+
     public virtual void OnPopupOpen(Popup popup)
     {
         Load();
+        if (Closes is { } other && PopupResources.Instance.TryGetPopup(other, out var held)) held!.Close();
         MainTopBarManager.Instance?.ShowName(titleKey);
     }
 
@@ -43,12 +47,6 @@ public abstract class TabShopBase<TRow> : MonoBehaviour where TRow : MonoBehavio
     }
 
     protected abstract void Fill(TRow item, ShopRow row);
-
-    /// <summary>Closes another shop when the registry holds it.</summary>
-    protected static void CloseHeld(string name)
-    {
-        if (PopupResources.Instance.TryGetPopup(name, out var other)) other!.Close();
-    }
 }
 
 /// <summary>The category shops that sell amounts with <see cref="ShopItemUI"/> rows.</summary>
@@ -73,24 +71,14 @@ public class TabShopCoinManager : TabShopAmountManager
         if (vip) txtbonus.SetParameter(ShopTexts.BonusPercent(VipDI.GetBonusCoin()));
     }
 
-    public override void OnPopupOpen(Popup popup)
-    {
-        Load();
-        CloseHeld(MenuPopupNames.ShopGem);
-        MainTopBarManager.Instance?.ShowName(titleKey);
-    }
+    protected override string? Closes => MenuPopupNames.ShopGem;
 }
 
 public class TabShopGemManager : TabShopAmountManager
 {
     public TabShopGemManager() : base("gem", "shopgem") { }
 
-    public override void OnPopupOpen(Popup popup)
-    {
-        Load();
-        CloseHeld(MenuPopupNames.ShopCoin);
-        MainTopBarManager.Instance?.ShowName(titleKey);
-    }
+    protected override string? Closes => MenuPopupNames.ShopCoin;
 }
 
 public class TabShopEnergyManager : TabShopAmountManager
