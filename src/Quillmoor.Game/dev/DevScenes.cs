@@ -12,6 +12,7 @@ public static class DevScenes
         FrameworkGallery.Register();
         WidgetGallery.Register();
         PhysicsLab.Register();
+        LaneLab.Register();
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
@@ -19,5 +20,6 @@ public static class DevScenes
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }

@@ -10,5 +10,8 @@ public static class MenuTemplates
         ShopTemplates.Register();
         LuckyDrawTemplates.Register();
         FreeGiftTemplate.Register();
+        EquipmentTemplate.Register();
+        ProfileTemplates.Register();
+        SettingTemplate.Register();
     }
 }

@@ -153,7 +153,7 @@ static class ShopBallText
         if (icon is not null) icon.sprite = ball.GetIcon();
         if (grade is not null) grade.sprite = ball.GetIconLoaibong();
         name?.SetKey(ball.ID);
-        weight?.SetKey(ShopTexts.WeightKey, ShopTexts.Decimal2(ball.Weight));
-        power?.SetKey(ShopTexts.PowerKey, ShopTexts.Decimal2(ball.Power));
+        weight?.SetKey(ShopTexts.WeightKey, DecimalText.Plain(ball.Weight));
+        power?.SetKey(ShopTexts.PowerKey, DecimalText.Plain(ball.Power));
     }
 }

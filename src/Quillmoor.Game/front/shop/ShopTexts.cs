@@ -53,9 +53,6 @@ public static class ShopTexts
     /// <summary>The pass's coin bonus as a whole percent (0.03 widened to double is 2.99999...).</summary>
     public static int BonusPercent(float bonus) => (int)MathF.Round(bonus * 100f);
 
-    /// <summary>A weight or a power: at most two decimals, so a float never prints as 8.700001.</summary>
-    public static string Decimal2(float value) => value.ToString("0.##", Inv);
-
     /// <summary>Labels draw the currencies inline from these sprites; painted ones, not the engine's catch-all glyph.</summary>
     public static void RegisterInlineSprites()
     {
