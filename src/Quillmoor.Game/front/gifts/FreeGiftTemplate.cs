@@ -30,14 +30,6 @@ public static class FreeGiftTemplate
         return parts.root;
     }
 
-    static Transform Tile(Transform panel, string name, string captionKey, string icon, Vector2 position, Color color, Action onClick)
-    {
-        var img = Image(panel, name, anchor: Center, position: position, size: new Vector2(250, 360), sprite: "ui/button", color: color);
-        var b = img.gameObject.AddComponent<Button>();
-        b.targetGraphic = img;
-        b.onClick.AddListener(onClick);
-        Image(img.transform, "Icon", anchor: Center, position: new Vector2(0, 50), size: new Vector2(140, 140), sprite: icon).raycastTarget = false;
-        Label(img.transform, "Caption", "", anchor: Bottom, position: new Vector2(0, 20), size: new Vector2(236, 110), fontSize: 28).WithKey(captionKey);
-        return img.transform;
-    }
+    static Transform Tile(Transform panel, string name, string captionKey, string icon, Vector2 position, Color color, Action onClick) =>
+        HomeTemplates.HomeButton(panel, name, captionKey, icon, position, new Vector2(250, 360), color, onClick, 28).transform;
 }

@@ -54,13 +54,8 @@ public static class ShopTemplates
         {
             var (caption, popup, icon, color) = HubButtons[i];
             var pos = new Vector2(-660 + (i % 4) * 440, 190 - (i / 4) * 380);
-            var img = Image(panel, "Shop " + caption, anchor: Center, position: pos, size: new Vector2(400, 340), sprite: "ui/button", color: color);
-            var b = img.gameObject.AddComponent<Button>();
-            b.targetGraphic = img;
             var name = popup;
-            b.onClick.AddListener(() => hub.open(name));
-            Image(img.transform, "Icon", anchor: Center, position: new Vector2(0, 40), size: new Vector2(180, 180), sprite: icon).raycastTarget = false;
-            Label(img.transform, "Caption", "", anchor: Bottom, position: new Vector2(0, 20), size: new Vector2(380, 60), fontSize: 38).WithKey(caption);
+            HomeTemplates.HomeButton(panel, "Shop " + caption, caption, icon, pos, new Vector2(400, 340), color, () => hub.open(name), 38);
         }
         return parts.root;
     }
