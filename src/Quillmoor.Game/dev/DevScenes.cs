@@ -17,6 +17,7 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        ResultGallery.Register();
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
