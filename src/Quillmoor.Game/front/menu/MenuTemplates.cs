@@ -7,6 +7,9 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        ShopTemplates.Register();
+        LuckyDrawTemplates.Register();
+        FreeGiftTemplate.Register();
         EquipmentTemplate.Register();
         ProfileTemplates.Register();
         SettingTemplate.Register();
