@@ -195,6 +195,26 @@ public class RoomPopupTests : OnlineTest
         Assert.Equal(1, Client.Room.PlayerCount);
     }
 
+    [Fact]
+    public void AnOnlineSceneThatCannotLoadUncoversTheMenuLeavesTheRoomAndSaysSo()
+    {
+        // A scene the engine does not know: its load fails and leaves the menu running.
+        var builders = (Dictionary<string, Action>)typeof(SceneManager)
+            .GetField("builders", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        builders.Remove(GameSceneOnline.SceneName);
+        var room = Search();
+        Assert.True(Waiting(room));
+        var peer = Joiner();
+        peer.Client.JoinRandomRoom(TableRoom().Properties, 2);
+        host.RunFor(5f);
+        Assert.Equal(Menu, Scene);
+        Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message.Contains("could not be loaded") && e.Message.Contains(GameSceneOnline.SceneName));
+        Assert.Contains("Cant Join - try again", Toasts);
+        Assert.False(Client.InRoom);
+        Assert.False(IsOpen(RoomPopup));
+        Assert.False(SceneTransitionerPhoton.Instance!.loading);
+    }
+
     public static TheoryData<string> StrayStarts => new() { "from the non-master", "in a room of one" };
 
     [Theory, MemberData(nameof(StrayStarts))]
