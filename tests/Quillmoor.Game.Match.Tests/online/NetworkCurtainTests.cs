@@ -75,6 +75,24 @@ public class NetworkCurtainTests : OnlineTest
     }
 }
 
+/// <summary>The stand-in online scene's Home: the result screen's way back to the menu.</summary>
+public class OnlineHomeTests : OnlineTest
+{
+    [Fact]
+    public void HomeLoadsTheMenuDisconnectsAndOpensTheConnectPopupThere()
+    {
+        Host("r", new RoomSettings { MaxPlayers = 2 });
+        Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
+        host.LoadScene(GameSceneOnline.SceneName);
+        host.Frames(3);
+        EngineObject.FindObjectOfType<GameSceneOnline>()!.BtnHome_Onclick();
+        host.Frames(2);
+        Assert.False(Client.IsConnected);
+        Assert.True(host.RunUntil(() => Scene == Menu, 120));
+        Assert.True(host.RunUntil(() => IsOpen("popup connect"), 120));
+    }
+}
+
 /// <summary>The older room component: a name is known only from the latest room list.</summary>
 public class LegacyRoomTests : OnlineTest
 {
