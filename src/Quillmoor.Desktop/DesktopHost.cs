@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace Quillmoor.Desktop;
 
 /// <summary>The window: ticks the engine once per rendered frame, maps focus and close to pause and quit.</summary>
-internal sealed class DesktopHost(int width, int height)
+internal sealed class DesktopHost(int width, int height, string title = "Quillmoor")
 {
     public int Run(string scene, string? screenshot, int screenshotFrames)
     {
         Application.isHeadless = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (screenshot is null ? ConfigFlags.VSyncHint : 0));
-        Raylib.InitWindow(width, height, "Quillmoor");
+        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Could not open a window (is a display available?)");
@@ -52,13 +52,16 @@ internal sealed class DesktopHost(int width, int height)
                 // A screenshot run draws only its last frame, so a shot far into a match takes seconds;
                 // the window still takes its events on the frames it skips.
                 bool skip = screenshot is not null && !last;
+                // A development shot asked for during the last frame is taken of this one.
+                var shot = skip ? null : Game.Dev.DevOnline.TakeShot();
                 if (skip) Raylib.PollInputEvents();
-                else renderer.BeginFrame(capture: last);
+                else renderer.BeginFrame(capture: last || shot is not null);
                 DesktopInput.Poll();
                 Engine.Engine.Render = skip ? null : draw;
                 UiSystem.drawing = !skip;
                 Engine.Engine.Tick(dt);
                 if (!skip) renderer.EndFrame();
+                if (shot is not null && !last) renderer.SaveCapture(shot);
                 if (last)
                 {
                     code = renderer.SaveCapture(screenshot!) ? 0 : 1;

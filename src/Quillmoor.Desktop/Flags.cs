@@ -35,6 +35,8 @@ internal static class Flags
         CommandLine.Declare("first", "player|cpu", "GameScene: who throws first (development)");
         CommandLine.Declare("total-turn", "5|7|10", "GameScene: the match's frames (development)");
         CommandLine.Declare("venue", "NAME", "GameScene: the venue, such as \"Ha Noi\" (development)");
+        CommandLine.Declare("dev-online", "VENUE", "start in MainMenuScene, connect and play the 1v1 table VENUE online (coins for its stake added); quits 2 s after both players are ready (development)");
+        CommandLine.Declare("dev-shots", "DIR", "save PNGs into DIR at the online road's named moments and keep running (development)");
         CommandLine.Declare("seed", "N", "seed the engine's random numbers with N before any scene or benchmark");
     }
 

@@ -43,7 +43,9 @@ public static class Program
         Engine.Engine.Reset();
         Flags.ApplySeed();
         if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
-        Log.AddSink(new ConsoleLogSink());
+        // Two windows on one machine write to one terminal: each line says whose it is.
+        var folderName = Path.GetFileName(Path.TrimEndingDirectorySeparator(Application.persistentDataPath));
+        Log.AddSink(new NamedConsoleLogSink(folderName));
 
         GameBoot.Register();
         ReadStartupFlags();
@@ -53,7 +55,8 @@ public static class Program
             Console.Error.WriteLine("--realtime: " + ex.Message);
             return 2;
         }
-        var scene = CommandLine.Value("scene") ?? GameBoot.FirstScene;
+        var devOnline = CommandLine.Value("dev-online");
+        var scene = CommandLine.Value("scene") ?? (devOnline is not null ? Game.Front.MainMenuScene.Name : GameBoot.FirstScene);
         if (!SceneManager.IsRegistered(scene))
             return Refuse($"--scene must be one of {string.Join(", ", SceneManager.RegisteredScenes.OrderBy(s => s, StringComparer.Ordinal))}, not '{scene}'");
         var lang = CommandLine.Value("lang");
@@ -83,8 +86,13 @@ public static class Program
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
         if (MatchFlags(scene) is { } bad) return Refuse(bad);
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
+        if (devOnline is not null || CommandLine.Value("dev-shots") is not null)
+        {
+            StartupOptions.Open ??= devOnline is not null ? Game.Dev.DevOnline.ConnectPopup : null;
+            Game.Dev.DevOnline.Begin(devOnline, CommandLine.Value("dev-shots"));
+        }
         int code = windowed
-            ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames)
+            ? new DesktopHost(width, height, "Quillmoor — " + folderName).Run(scene, screenshot, frames == 0 ? 30 : frames)
             : HeadlessRun(scene, frames == 0 ? 60 : frames);
         // The quit flush has run: whatever is still queued is lost with the process, and must show.
         int unwritten = Nimbral.SaveUltraSystem.SaveUltra.UnwrittenChanges;
@@ -220,5 +228,16 @@ public static class Program
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {ran} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
         return code;
+    }
+}
+
+/// <summary>The console sink with the data folder's name before each line.</summary>
+internal sealed class NamedConsoleLogSink(string name) : ILogSink
+{
+    public void Write(in LogEntry e)
+    {
+        var text = $"[{name}] [{e.Level}] {Log.StripRichText(e.Message)}";
+        if (e.Level >= LogLevel.Error) Console.Error.WriteLine(e.StackTrace is null ? text : text + "\n" + e.StackTrace);
+        else Console.WriteLine(text);
     }
 }

@@ -35,6 +35,7 @@ public static class GameBoot
         MainMenuScene.Register();
         GameScene.Register();
         GameSceneChallenge.Register();
+        OnlineScenes.Register();
         // The match scenes are game scenes: a direct start boots the records and runs the start-up actions (--open).
         StartupActions.GameScenes.Add(GameScene.Name);
         StartupActions.GameScenes.Add(GameSceneChallenge.Name);

@@ -179,6 +179,18 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "muc tieu", "result panels"),
         (LanguageGroup.UI, "diem cua ban", "result panels"),
         (LanguageGroup.UI, "dang tim doi thu", "result panels"),
+        (LanguageGroup.UI, "dang ket noi", "online menu"),
+        (LanguageGroup.UI, "dang vao sanh", "online menu"),
+        (LanguageGroup.UI, "cho nguoi choi", "online menu"),
+        (LanguageGroup.UI, "creatingdata", "online menu"),
+        (LanguageGroup.UI, "tim nhom", "online menu"),
+        (LanguageGroup.UI, "so frame", "online menu"),
+        (LanguageGroup.UI, "so nguoi choi", "online menu"),
+        (LanguageGroup.UI, "tien cuoc", "online menu"),
+        (LanguageGroup.UI, "choi online", "online menu"),
+        (LanguageGroup.UI, "dau 1v1", "online menu"),
+        (LanguageGroup.UI, "dau nhom", "online menu"),
+        (LanguageGroup.UI, "thong tin dau nhom", "online menu"),
     };
 }
 

@@ -17,6 +17,15 @@ public static class CurtainTemplate
 
     public static SceneTransitioner Build(string name = "Scene Curtain")
     {
+        var popup = BuildCover(name);
+        var transitioner = popup.transform.parent!.gameObject.AddComponent<SceneTransitioner>();
+        transitioner.popup = popup;
+        return transitioner;
+    }
+
+    /// <summary>The canvas and its covering panel; the caller puts its own loader on the canvas root.</summary>
+    public static PopupAnimator BuildCover(string name)
+    {
         var canvas = Canvas(name, ScreenLayer.Curtain);
         var panel = Image(canvas.transform, "Curtain", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
             sprite: "ui/white", color: CurtainColor.WithAlpha(0f));
@@ -34,9 +43,6 @@ public static class CurtainTemplate
         popup.m_config.m_animator = animator;
         popup.m_actionOnStart.m_actionType = Popup.ActionOnStart.ActionType.CloseInstant;
         popup.m_actionOnStart.m_fireEvent = false;
-
-        var transitioner = canvas.gameObject.AddComponent<SceneTransitioner>();
-        transitioner.popup = popup;
-        return transitioner;
+        return popup;
     }
 }

@@ -34,6 +34,7 @@ public static class MainMenuScene
         bg.raycastTarget = false;
         new GameObject("Energy Manager").AddComponent<EnergyManager>();
         CurtainTemplate.Build();
+        UI.NetworkCurtainTemplate.Build();
         MenuBars.BuildTopBar();
         MenuBars.BuildBottomBar();
     }

@@ -26,6 +26,9 @@ public class PhotonManager : MonoBehaviour, IRealtimeTarget
     TokenWait<LeaveLobbyResult>? twLeaveLobbyResult;
     bool listening;
 
+    /// <summary>The wrapper when one exists; never creates one.</summary>
+    public static PhotonManager? Live => m_instance.Live;
+
     public static PhotonManager Instance
     {
         get

@@ -46,6 +46,10 @@ public sealed class RoomSettings
     public string[] LobbyKeys { get; set; } = Array.Empty<string>();
     public bool IsOpen { get; set; } = true;
     public bool IsVisible { get; set; } = true;
+    /// <summary>Accepted and not used: a room here ends when its last player leaves, and a dropped player is gone.</summary>
+    public int EmptyRoomTtl { get; set; }
+    /// <summary>Accepted and not used, as above.</summary>
+    public int PlayerTtl { get; set; }
 }
 
 /// <summary>A custom event as it arrived: code, content and the sender's actor number.</summary>

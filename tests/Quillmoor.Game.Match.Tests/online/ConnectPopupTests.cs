@@ -1,0 +1,115 @@
+using Quillmoor.Engine;
+using Quillmoor.Game.Data;
+using Quillmoor.Services.Realtime;
+
+namespace Quillmoor.Game.Match.Tests.online;
+
+/// <summary>The connect popup: what it publishes, how it hands over, and each way it ends without the lobby.</summary>
+public class ConnectPopupTests : OnlineTest
+{
+    const string ConnectPopup = "popup connect", Lobby = "popup 1v1";
+
+    PopupConnect OpenConnect() => Open<PopupConnect>(ConnectPopup);
+
+    bool Opened(string name) => host.RunUntil(() => Popup(name).IsOpened, 90);
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("100004021836495")]
+    public void ASuccessPublishesTheEightPropertiesWithTheirTypesAndOpensTheLobbyHalfASecondLater(string fbid)
+    {
+        if (fbid != "") PlayerInforDI.SetFBID(fbid);
+        MoneyDI.PlusCoin(1234);
+        OpenConnect();
+        Assert.True(host.RunUntil(() => Client.IsReady, 120));
+        Assert.False(IsOpen(Lobby));
+        host.RunFor(0.45f);
+        Assert.False(IsOpen(Lobby));
+        host.RunFor(0.1f);
+        Assert.True(IsOpen(Lobby));
+
+        // Another device in the same room reads them off the wire.
+        var peer = Host("r", new RoomSettings { MaxPlayers = 2 });
+        Client.JoinRoom("r");
+        Assert.True(host.RunUntil(() => peer.Client.Room?.Player(Client.LocalActor)?.Properties.Count >= 7, 30));
+        var seen = peer.Client.Room!.Player(Client.LocalActor)!;
+        string name = fbid == "" ? PlayerInforDI.GetPlayerId() : PlayerInforDI.GetPlayerName();
+        var ball = BallDI.GetBallEquipped();
+        var expected = new List<(string, object)>();
+        if (fbid != "") expected.Add(("FB_ID", fbid));
+        expected.AddRange(new (string, object)[]
+        {
+            ("player_name", name), ("player_ball", ball.ID), ("player_Coin", 1234), ("player_exp", PlayerInforDI.GetPlayerEXP()),
+            ("player_level", PlayerInforDI.GetPlayerLevel()), ("player_pin", PinDI.GetPinEquipped()), ("player_ballLevel", ball.level),
+        });
+        Assert.Equal(expected.Select(e => (e.Item1, e.Item2, e.Item2.GetType())),
+            seen.Properties.Select(p => (p.Key, p.Value!, p.Value!.GetType())));
+        Assert.Equal(name, seen.Nickname);
+    }
+
+    public static TheoryData<string, float> Failures => new()
+    {
+        { "no answer", 1f },
+        { "no answer", 0f },
+        { "back during the connect", 1f },
+    };
+
+    [Theory, MemberData(nameof(Failures))]
+    public void AConnectThatDoesNotSucceedEndsWithoutTheLobby(string how, float timeScale)
+    {
+        Time.timeScale = timeScale;
+        rig.ServerPaused = true;
+        var popup = OpenConnect();
+        Assert.True(Opened(ConnectPopup));
+        if (how == "no answer")
+        {
+            host.RunFor(5.9f);
+            Assert.True(IsOpen(ConnectPopup));
+            Assert.Empty(Toasts);
+            host.RunFor(0.2f);
+            Assert.Equal(["Cannot Connect to sever. Check your internet!"], Toasts);
+            Assert.Contains(host.LogEntries, e => e.Level == LogLevel.Error && e.Message == "timeout");
+        }
+        else
+        {
+            host.RunFor(1f);
+            popup.BtnBack_Onclick();
+            rig.ServerPaused = false;
+        }
+        host.RunFor(3f);
+        Assert.False(IsOpen(ConnectPopup));
+        Assert.False(IsOpen(Lobby));
+        Assert.False(Client.IsConnected);
+        if (how != "no answer") Assert.Empty(Toasts);
+    }
+
+    [Fact]
+    public void AConnectionAlreadyUpIsTakenAsMade()
+    {
+        Connect();
+        OpenConnect();
+        Assert.True(host.RunUntil(() => IsOpen(Lobby), 120));
+        Assert.Empty(Toasts);
+        Assert.Equal(PlayerInforDI.GetPlayerId(), Client.Nickname);
+        Assert.Equal(7, Client.LocalProperties.Count);
+    }
+
+    /// <summary>The room popup waits as long as the game is paused, so its dots show the shared routine's whole cycle.</summary>
+    [Fact]
+    public void TheDotsStartBlankAndStepEverySecondOfRealTime()
+    {
+        Time.timeScale = 0f;
+        Choose();
+        Connect();
+        var room = Open<PopupTaoPhong>("popup Taophong");
+        Assert.True(Opened("popup Taophong"));
+        var seen = new List<string>();
+        for (int t = 0; t <= 13; t++)
+        {
+            seen.Add((string?)room.txt!.GetParameter()?[0] ?? "?");
+            host.RunFor(1f);
+        }
+        Assert.Equal(["", ".", "..", "...", "....", ".....", ".....", ".", "..", "...", "....", ".....", ".....", "."], seen);
+        Assert.Equal("Waiting for an opponent" + room.txt!.GetParameter()![0], room.txt.Text);
+    }
+}
