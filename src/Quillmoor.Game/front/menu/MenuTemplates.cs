@@ -7,5 +7,9 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        ChallengeTemplates.Register();
+        RankTemplates.Register();
+        AchievementTemplate.Register();
+        FriendTemplate.Register();
     }
 }
