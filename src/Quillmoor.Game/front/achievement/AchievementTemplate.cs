@@ -59,8 +59,10 @@ public static class AchievementTemplate
         item.m_icon = Image(t, "Level icon", anchor: Left, position: new Vector2(85, 0), size: new Vector2(120, 120));
         item.txtten = Label(t, "Name", "", anchor: Left, position: new Vector2(480, 36), size: new Vector2(600, 56), fontSize: 38,
             color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft).WithKey("");
+        item.txtten.m_updateOnAwake = false;
         item.txtmota = Label(t, "Description", "", anchor: Left, position: new Vector2(480, -10), size: new Vector2(600, 44), fontSize: 28,
             alignment: TextAnchor.MiddleLeft).WithKey("");
+        item.txtmota.m_updateOnAwake = false;
         var fill = MenuLists.FillBar(t, "Progress", new Vector2(430, -50), new Vector2(500, 28), Color.Bytes(80, 200, 110));
         item.imgtiendo = fill;
         item.txttiendo = Label(t, "Progress text", "", anchor: Left, position: new Vector2(430, -50), size: new Vector2(500, 28), fontSize: 24);

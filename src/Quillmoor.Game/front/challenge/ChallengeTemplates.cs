@@ -116,7 +116,7 @@ public static class ChallengeTemplates
         grey.rectTransform.Stretch();
         row.imgBGxanh = green.gameObject;
         row.imgBGxam = grey.gameObject;
-        Label(bg.transform, "Stage caption", "", anchor: Left, position: new Vector2(100, 0), size: new Vector2(180, 80), fontSize: 34)
+        Label(bg.transform, "Stage caption", "", anchor: Left, position: new Vector2(60, 0), size: new Vector2(120, 80), fontSize: 34)
             .WithKey("stage list stage");
         row.txtstage = Label(bg.transform, "Stage", "", anchor: Left, position: new Vector2(230, 0), size: new Vector2(100, 80), fontSize: 44,
             color: HomeTemplates.Gold);

@@ -38,10 +38,10 @@ public static class HeartsTemplate
     static Image Bar(Transform panel, string name, string captionKey, Vector2 pos)
     {
         var holder = Node(panel, name, anchor: Center, position: pos, size: new Vector2(520, 110));
-        Image(holder, "Heart", anchor: Left, position: new Vector2(40, -10), size: new Vector2(70, 70), sprite: Heart);
-        Label(holder, "Caption", "", anchor: Top, position: new Vector2(40, 0), size: new Vector2(420, 44), fontSize: 30)
+        Image(holder, "Heart", anchor: Left, position: new Vector2(0, -10), size: new Vector2(70, 70), sprite: Heart);
+        Label(holder, "Caption", "", anchor: Top, position: new Vector2(45, 0), size: new Vector2(420, 44), fontSize: 30)
             .WithKey(captionKey);
-        var fill = MenuLists.FillBar(holder, "Fill", new Vector2(290, -20), new Vector2(340, 30), Color.Bytes(232, 80, 106));
+        var fill = MenuLists.FillBar(holder, "Fill", new Vector2(90, -20), new Vector2(420, 30), Color.Bytes(232, 80, 106));
         return fill;
     }
 
@@ -49,17 +49,17 @@ public static class HeartsTemplate
     {
         var bg = MenuLists.RowTemplate(panel, "Friend row", new Vector2(1160, 110), Color.Bytes(50, 62, 100, 230));
         var row = bg.gameObject.AddComponent<ItempopupTangtymUI>();
-        row.avatar = Image(bg.transform, "Avatar", anchor: Left, position: new Vector2(70, 0), size: new Vector2(86, 86), sprite: Avatar);
-        row.txtname = Label(bg.transform, "Name", "", anchor: Left, position: new Vector2(300, 14), size: new Vector2(300, 50), fontSize: 30,
+        row.avatar = Image(bg.transform, "Avatar", anchor: Left, position: new Vector2(24, 0), size: new Vector2(86, 86), sprite: Avatar);
+        row.txtname = Label(bg.transform, "Name", "", anchor: Left, position: new Vector2(140, 16), size: new Vector2(460, 50), fontSize: 30,
             alignment: TextAnchor.MiddleLeft);
-        Label(bg.transform, "Level caption", "", anchor: Left, position: new Vector2(230, -28), size: new Vector2(140, 40), fontSize: 26,
+        Label(bg.transform, "Level caption", "", anchor: Left, position: new Vector2(140, -28), size: new Vector2(100, 40), fontSize: 26,
             color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft).WithKey("hearts level");
-        row.txtlevel = Label(bg.transform, "Level", "", anchor: Left, position: new Vector2(340, -28), size: new Vector2(100, 40), fontSize: 26,
+        row.txtlevel = Label(bg.transform, "Level", "", anchor: Left, position: new Vector2(245, -28), size: new Vector2(100, 40), fontSize: 26,
             color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft);
-        row.btnsend = Button(bg.transform, "Send", "", anchor: Right, position: new Vector2(-390, 0), size: new Vector2(220, 80),
+        row.btnsend = Button(bg.transform, "Send", "", anchor: Right, position: new Vector2(-290, 0), size: new Vector2(220, 80),
             onClick: row.btnSend_Onclick, color: Color.Bytes(232, 80, 106));
         ChallengeTemplates.Caption(row.btnsend, "hearts send");
-        row.btnget = Button(bg.transform, "Receive", "", anchor: Right, position: new Vector2(-130, 0), size: new Vector2(220, 80),
+        row.btnget = Button(bg.transform, "Receive", "", anchor: Right, position: new Vector2(-40, 0), size: new Vector2(220, 80),
             onClick: row.btnReceived_Onclick, color: Color.Bytes(70, 170, 100));
         ChallengeTemplates.Caption(row.btnget, "hearts receive");
         return row;

@@ -29,7 +29,7 @@ public static class RankTemplates
         HomeTemplates.Decorate(parts, "rank title");
         var panel = parts.panel.transform;
 
-        var tabs = Node(panel, "Tabs", anchor: Top, position: new Vector2(0, -150), size: new Vector2(1560, 80));
+        var tabs = Node(panel, "Tabs", anchor: Top, position: new Vector2(0, -100), size: new Vector2(1560, 80));
         var group = tabs.gameObject.AddComponent<GroupButton>();
         group.m_selectMode = GroupButton.SelectMode.Single;
         string[] keys = { "rank tab win", "rank tab lose", "rank tab daungay", "rank tab dauthang", "rank tab vodichthang" };
@@ -44,18 +44,18 @@ public static class RankTemplates
         group.m_selectOnStart = buttons[0];
         group.m_event.m_OnSelected.AddListener(rank.GroupButton_OnSeleted);
 
-        rank.iconloaihang = Image(panel, "Rank icon", anchor: Center, position: new Vector2(-650, 120), size: new Vector2(200, 200));
-        rank.txttenloaihang = Label(panel, "Rank name", "", anchor: Center, position: new Vector2(-650, -20), size: new Vector2(340, 70), fontSize: 44,
+        rank.iconloaihang = Image(panel, "Rank icon", anchor: Center, position: new Vector2(-650, 80), size: new Vector2(170, 170));
+        rank.txttenloaihang = Label(panel, "Rank name", "", anchor: Center, position: new Vector2(-650, -50), size: new Vector2(340, 70), fontSize: 44,
             color: HomeTemplates.Gold);
-        ChallengeTemplates.Caption(Button(panel, "Info", "", anchor: Center, position: new Vector2(-650, -180), size: new Vector2(280, 80),
+        ChallengeTemplates.Caption(Button(panel, "Info", "", anchor: Center, position: new Vector2(-650, -190), size: new Vector2(280, 80),
             onClick: rank.BtnInfo_Onclick, color: Color.Bytes(70, 140, 230)), "rank info");
         ChallengeTemplates.Caption(Button(panel, "Refresh", "", anchor: Center, position: new Vector2(-650, -290), size: new Vector2(280, 80),
             onClick: rank.BtnLater_Onclick, color: Color.Bytes(110, 120, 150)), "rank refresh");
 
-        Heading(panel, "Rewards heading", "rank rewards", new Vector2(-120, 180));
+        Heading(panel, "Rewards heading", "rank rewards", new Vector2(-120, 160));
         rank.m_Listphanthuongcontainer = MenuLists.VerticalList(panel, "Rewards", new Vector2(-120, -245), new Vector2(620, 500));
         rank.itemphanthuong = RewardRow(panel);
-        Heading(panel, "Players heading", "rank players", new Vector2(520, 180));
+        Heading(panel, "Players heading", "rank players", new Vector2(520, 160));
         rank.m_Listplayercontainer = MenuLists.VerticalList(panel, "Players", new Vector2(520, -245), new Vector2(600, 500));
         Empty(panel, new Vector2(520, -100));
         rank.itemlistrank = PlayerRow(panel).GetComponent<ItemPopupRankUI>();
@@ -113,7 +113,7 @@ public static class RankTemplates
         cb.pressedColor = Color.Bytes(200, 150, 40);
         cb.disabledColor = Color.Bytes(60, 60, 70);
         b.colors = cb;
-        var l = Label(img.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 30);
+        var l = Label(img.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 26);
         l.rectTransform.Stretch();
         l.WithKey(key);
         return b;
@@ -130,9 +130,9 @@ public static class RankTemplates
     {
         var bg = MenuLists.RowTemplate(panel, "Reward row", new Vector2(580, 80), RowColor);
         var row = bg.gameObject.AddComponent<ItemphanthuongUI>();
-        row.txtcapthuong = Label(bg.transform, "Places", "", anchor: Left, position: new Vector2(110, 0), size: new Vector2(200, 70), fontSize: 36,
+        row.txtcapthuong = Label(bg.transform, "Places", "", anchor: Left, position: new Vector2(20, 0), size: new Vector2(180, 70), fontSize: 36,
             color: HomeTemplates.Gold);
-        row.txttienthuong = Label(bg.transform, "Reward", "", anchor: Right, position: new Vector2(-170, 0), size: new Vector2(320, 70), fontSize: 36);
+        row.txttienthuong = Label(bg.transform, "Reward", "", anchor: Right, position: new Vector2(-30, 0), size: new Vector2(330, 70), fontSize: 36);
         return row;
     }
 
@@ -140,12 +140,12 @@ public static class RankTemplates
     {
         var bg = MenuLists.RowTemplate(panel, "Player row", new Vector2(580, 100), RowColor);
         var t = bg.transform;
-        var place = Image(t, "Place icon", anchor: Left, position: new Vector2(45, 0), size: new Vector2(70, 70));
-        var placeText = Label(t, "Place", "", anchor: Left, position: new Vector2(45, 0), size: new Vector2(70, 70), fontSize: 30);
-        var avatar = Image(t, "Avatar", anchor: Left, position: new Vector2(130, 0), size: new Vector2(76, 76), sprite: "ui/menu/top/avatar");
-        var flag = Image(t, "Flag", anchor: Left, position: new Vector2(200, -24), size: new Vector2(40, 28));
-        var name = Label(t, "Name", "", anchor: Left, position: new Vector2(320, 18), size: new Vector2(220, 44), fontSize: 28, alignment: TextAnchor.MiddleLeft);
-        var level = Label(t, "Level", "", anchor: Left, position: new Vector2(320, -22), size: new Vector2(220, 36), fontSize: 24,
+        var place = Image(t, "Place icon", anchor: Left, position: new Vector2(10, 0), size: new Vector2(70, 70));
+        var placeText = Label(t, "Place", "", anchor: Left, position: new Vector2(10, 0), size: new Vector2(70, 70), fontSize: 30);
+        var avatar = Image(t, "Avatar", anchor: Left, position: new Vector2(90, 0), size: new Vector2(76, 76), sprite: "ui/menu/top/avatar");
+        var flag = Image(t, "Flag", anchor: Left, position: new Vector2(150, -24), size: new Vector2(40, 28));
+        var name = Label(t, "Name", "", anchor: Left, position: new Vector2(200, 18), size: new Vector2(200, 44), fontSize: 28, alignment: TextAnchor.MiddleLeft);
+        var level = Label(t, "Level", "", anchor: Left, position: new Vector2(200, -22), size: new Vector2(200, 36), fontSize: 24,
             color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft);
         var s1 = Resources.Load<Sprite>(Place1); var s2 = Resources.Load<Sprite>(Place2); var s3 = Resources.Load<Sprite>(Place3);
         if (challenge)
@@ -153,15 +153,15 @@ public static class RankTemplates
             var row = bg.gameObject.AddComponent<ItemPopupRankChallengeUI>();
             row.m_icontop = place; row.txthang = placeText; row.m_avatart = avatar; row.flag = flag; row.txtname = name; row.txtlevel = level;
             row.icontop1 = s1; row.icontop2 = s2; row.icontop3 = s3;
-            row.txtstageopen = Label(t, "Stages", "", anchor: Right, position: new Vector2(-90, 18), size: new Vector2(170, 40), fontSize: 24);
-            row.txttimehoanthanh = Label(t, "Time", "", anchor: Right, position: new Vector2(-90, -22), size: new Vector2(170, 36), fontSize: 22);
+            row.txtstageopen = Label(t, "Stages", "", anchor: Right, position: new Vector2(-16, 18), size: new Vector2(170, 40), fontSize: 24);
+            row.txttimehoanthanh = Label(t, "Time", "", anchor: Right, position: new Vector2(-16, -22), size: new Vector2(170, 36), fontSize: 22);
         }
         else
         {
             var row = bg.gameObject.AddComponent<ItemPopupRankUI>();
             row.m_icontop = place; row.txthang = placeText; row.m_avatart = avatar; row.flag = flag; row.txtname = name; row.txtlevel = level;
             row.icontop1 = s1; row.icontop2 = s2; row.icontop3 = s3;
-            row.txtsotien = Label(t, "Score", "", anchor: Right, position: new Vector2(-80, 0), size: new Vector2(150, 50), fontSize: 28);
+            row.txtsotien = Label(t, "Score", "", anchor: Right, position: new Vector2(-16, 0), size: new Vector2(150, 50), fontSize: 28);
         }
         return bg.gameObject;
     }
