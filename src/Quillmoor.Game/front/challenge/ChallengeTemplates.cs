@@ -25,6 +25,16 @@ public static class ChallengeTemplates
         HeartsTemplate.Register();
     }
 
+    /// <summary>
+    /// Loads the design tables the ladder and rank templates are drawn from. A template builds detached
+    /// from every scene, where the game-data holder cannot be made, so the scene loads them first.
+    /// </summary>
+    public static void LoadTables()
+    {
+        _ = ChallengeDataTable.Rows;
+        _ = RankTable.Rows;
+    }
+
     /// <summary>The centre of stage <paramref name="level"/> on the snake: left to right on the bottom row, back on the next.</summary>
     public static Vector2 CellPosition(int level)
     {

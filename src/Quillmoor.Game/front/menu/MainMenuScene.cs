@@ -31,6 +31,7 @@ public static class MainMenuScene
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         new GameObject("Energy Manager").AddComponent<EnergyManager>();
+        ChallengeTemplates.LoadTables();
         CurtainTemplate.Build();
         MenuBars.BuildTopBar();
         MenuBars.BuildBottomBar();
