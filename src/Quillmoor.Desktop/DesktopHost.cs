@@ -49,11 +49,16 @@ internal sealed class DesktopHost(int width, int height)
                 if (screenshot is not null) pacer.Wait();
                 frame++;
                 bool last = screenshot is not null && frame >= screenshotFrames;
-                renderer.BeginFrame(capture: last);
+                // A screenshot run draws only its last frame, so a shot far into a match takes seconds;
+                // the window still takes its events on the frames it skips.
+                bool skip = screenshot is not null && !last;
+                if (skip) Raylib.PollInputEvents();
+                else renderer.BeginFrame(capture: last);
                 DesktopInput.Poll();
-                Engine.Engine.Render = draw;
+                Engine.Engine.Render = skip ? null : draw;
+                UiSystem.drawing = !skip;
                 Engine.Engine.Tick(dt);
-                renderer.EndFrame();
+                if (!skip) renderer.EndFrame();
                 if (last)
                 {
                     code = renderer.SaveCapture(screenshot!) ? 0 : 1;
@@ -69,6 +74,6 @@ internal sealed class DesktopHost(int width, int height)
             renderer.Dispose();
             Raylib.CloseWindow();
         }
-        return code;
+        return code != 0 ? code : Application.QuitExitCode;
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Quillmoor.Engine;
 using Quillmoor.Game;
 using Quillmoor.Game.Front;
+using Quillmoor.Game.Match;
 using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Desktop;
@@ -36,10 +37,11 @@ public static class Program
         var screenshot = CommandLine.Value("screenshot");
         if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
 
-        if (CommandLine.Value("bench") is { } bench) return Benchmarks.Run(bench);
+        if (CommandLine.Value("bench") is { } bench) { Flags.ApplySeed(); return Benchmarks.Run(bench); }
         if (CommandLine.Has("serve")) return ServeCommand.Run();
 
         Engine.Engine.Reset();
+        Flags.ApplySeed();
         if (UseDataFolder(out var movedFrom) is { } folderExit) return folderExit;
         Log.AddSink(new ConsoleLogSink());
 
@@ -79,6 +81,7 @@ public static class Program
             }));
 
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
+        if (MatchFlags(scene) is { } bad) return Refuse(bad);
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         int code = windowed
             ? new DesktopHost(width, height).Run(scene, screenshot, frames == 0 ? 30 : frames)
@@ -155,6 +158,51 @@ public static class Program
             StartupOptions.Presets = presets.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
     }
 
+    /// <summary>The match's development flags into the options record; an error text for a bad value.</summary>
+    static string? MatchFlags(string scene)
+    {
+        int? totalTurn = null;
+        if (CommandLine.Value("total-turn") is { } t)
+        {
+            if (!int.TryParse(t, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--total-turn takes 5, 7 or 10, not '{t}'";
+            totalTurn = n;
+        }
+        int? seed = null;
+        if (CommandLine.Value("seed") is { } sv && int.TryParse(sv, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sn)) seed = sn;
+        int? stage = null;
+        if (CommandLine.Value("stage") is { } st)
+        {
+            if (!int.TryParse(st, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--stage takes a stage number, not '{st}'";
+            stage = n;
+        }
+        bool autoplay = CommandLine.Has("autoplay");
+        if (autoplay && scene != MatchScene && scene != ChallengeScene)
+        {
+            Log.Info($"autoplay: only {MatchScene} and {ChallengeScene} play themselves; ignored in '{scene}'");
+            autoplay = false;
+        }
+        var options = new MatchOptions
+        {
+            autoplay = autoplay,
+            first = CommandLine.Value("first"),
+            totalTurn = totalTurn,
+            venue = CommandLine.Value("venue"),
+            seed = seed,
+            stage = stage,
+        };
+        if (options.Validate() is { } error) return error;
+        if (options.ApplyStage(PlayerSelected.Ensure()) is { } refused)
+        {
+            Log.Error(refused);
+            return refused;
+        }
+        MatchOptions.Current = options;
+        return null;
+    }
+
+    const string MatchScene = "GameScene";
+    const string ChallengeScene = "GameSceneChallenge";
+
     static int HeadlessRun(string scene, int frames)
     {
         Application.isHeadless = true;
@@ -166,8 +214,11 @@ public static class Program
             pacer.Wait();
             Engine.Engine.Tick(1f / 60f);
         }
+        // Frames that ran out in the middle of a match are a failed run.
+        int code = Application.QuitRequested ? Application.QuitExitCode
+            : EngineObject.FindObjectOfType<MatchFlow>() is { InPlay: true } ? 1 : 0;
         Engine.Engine.Quit();
         Console.WriteLine($"headless: {ran} frames of '{scene}', {Engine.Engine.BehaviourCount} behaviours");
-        return 0;
+        return code;
     }
 }

@@ -18,7 +18,8 @@ public static class GameBoot
         Framework.ToastTemplates.Register();
         Framework.GameSounds.Register();
         BotManager.RegisterSeed();
-        Physics.settings = Lane.PhysicsTuning;
+        Lane.ApplyPhysics();
+        BallEffects.Register();
         Data.DesignArtContent.Register();
         Data.IconGlyphs.Install();
         Data.RewardPopupTemplate.Register();
@@ -32,6 +33,11 @@ public static class GameBoot
 
         LoadingScene.Register();
         MainMenuScene.Register();
+        GameScene.Register();
+        GameSceneChallenge.Register();
+        // The match scenes are game scenes: a direct start boots the records and runs the start-up actions (--open).
+        StartupActions.GameScenes.Add(GameScene.Name);
+        StartupActions.GameScenes.Add(GameSceneChallenge.Name);
         Dev.DevScenes.Register();
     }
 

@@ -20,15 +20,18 @@ public class PhysicsLabTests
         using var host = new EngineTestHost();
         GameBoot.Register();
         Assert.Null(host.LoadScene(PhysicsLab.SceneName).error);
-        var pins = GameObject.FindGameObjectsWithTag("Pin");
-        Assert.Equal(PinRack.Count, pins.Length);
+        var pins = GameObject.FindGameObjectsWithTag("Pin").Select(p => p.GetComponent<PinController>()!).ToArray();
+        Assert.Equal(10, pins.Length);
         Assert.NotNull(GameObject.FindWithTag("nen"));
         var ball = GameObject.Find("Ball")!.transform;
         var thrower = GameObject.Find("Thrower")!.GetComponent<PhysicsLabThrower>()!;
 
+        // The first rack stands within its 2 s; the ball is thrown then.
+        host.RunFor(2.2f);
+        Assert.Equal(1, thrower.throws);
         host.RunFor(4f);
-        Assert.True(ball.position.Z > Lane.HeadPinZ - 0.5f, $"ball at {ball.position}");
-        int down = pins.Count(p => !PinRack.Standing(p.transform));
+        Assert.True(ball.position.Z > Lane.Match.HeadPinZ - 0.5f, $"ball at {ball.position}");
+        int down = pins.Count(p => p.IsDown());
         Assert.True(down >= 5, $"{down} pins down");
         Assert.Equal(1, thrower.throws);
 
@@ -43,12 +46,12 @@ public class PhysicsLabTests
         {
             Assert.Equal(2, thrower.throws);
             Assert.True(ball.position.Z < 1f, $"ball at {ball.position}");
-            Assert.All(pins, p => Assert.True(p.transform.up.Y > 0.99f));
+            Assert.All(pins, p => Assert.False(p.IsDown(), $"{p.name} at {p.transform.position}"));
         }
         else
         {
             Assert.Equal(1, thrower.throws);
-            Assert.True(ball.position.Z > Lane.HeadPinZ - 0.5f, $"ball at {ball.position}");
+            Assert.True(ball.position.Z > Lane.Match.HeadPinZ - 0.5f, $"ball at {ball.position}");
         }
         // The crash is the game's sound, there once the game has started.
         Assert.False(host.Logged("No sound named"));

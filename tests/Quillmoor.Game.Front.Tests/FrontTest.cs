@@ -15,9 +15,8 @@ public abstract class FrontTest : RecordsTest
     public static readonly string[] StubPages = { MenuPopupNames.LuckyDraw, MenuPopupNames.Shop };
     public static readonly string[] StubPopups =
     {
-        MenuPopupNames.Profile, MenuPopupNames.ShopCoin, MenuPopupNames.ShopGem, MenuPopupNames.ShopVe, MenuPopupNames.ShopEnergy,
+        MenuPopupNames.ShopCoin, MenuPopupNames.ShopGem, MenuPopupNames.ShopVe, MenuPopupNames.ShopEnergy,
         MenuPopupNames.ShopVip, MenuPopupNames.Connect, MenuPopupNames.FreeGift,
-        MenuPopupNames.TrangBi,
     };
 
     protected FrontTest()

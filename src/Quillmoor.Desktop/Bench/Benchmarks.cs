@@ -19,8 +19,11 @@ internal static class Benchmarks
         ["language"] = LanguageBench.Run,
         ["widgets"] = WidgetsBench.Run,
         ["render"] = RenderBench.Run,
+        ["lane-stats"] = LaneStatsBench.Run,
         ["startup"] = StartupBench.Run,
         ["startup-dbs"] = StartupDbsBench.Run,
+        ["match"] = MatchBench.Run,
+        ["lane-record"] = LaneRecordBench.Run,
         ["realtime-load"] = RealtimeBench.Run,
     };
 

@@ -36,7 +36,7 @@ internal static class BotDataBench
         }
     }
 
-    static Turn Frame(int i)
+    internal static Turn Frame(int i)
     {
         var t = new Turn();
         t.luot1.nem = new System.Numerics.Vector3(0.01f * (i % 40) - 0.2f, 0, 11f + 0.001f * (i % 1000));

@@ -37,7 +37,7 @@ internal static class PhysicsBench
         long rollStart = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) Engine.Engine.Tick(Dt);
         Benchmarks.Print("allocated per frame while the ball rolls", (GC.GetAllocatedBytesForCurrentThread() - rollStart) / 60.0, "bytes");
-        while (ball.transform.position.Z < Lane.HeadPinZ - 0.2f) Engine.Engine.Tick(Dt);
+        while (ball.transform.position.Z < Lane.Match.HeadPinZ - 0.8f) Engine.Engine.Tick(Dt);
         var step = PhysicsWorld.Step;
         const int n = 60;
         double total = 0, worst = 0;
@@ -60,9 +60,25 @@ internal static class PhysicsBench
         for (int i = 0; i < 480; i++) Engine.Engine.Tick(Dt);
         sw.Stop();
         int fallen = 0;
-        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (!PinRack.Standing(pin.transform)) fallen++;
-        Benchmarks.Print("8-second throw simulated headless (480 frames)", sw.Elapsed.TotalMilliseconds, "ms");
+        foreach (var pin in GameObject.FindGameObjectsWithTag("Pin")) if (pin.GetComponent<PinController>()!.IsDown()) fallen++;
+        Benchmarks.Print("8-second lab run simulated headless (480 frames)", sw.Elapsed.TotalMilliseconds, "ms");
         Benchmarks.Print("speed against real time", 8.0 / sw.Elapsed.TotalSeconds, "x");
         Benchmarks.Print("pins down after the throw", fallen, "pins");
+
+        // One match ball through the real ball, pins and pinsetter: release, the count 6.5 s after the
+        // lane contact, and the full re-rack (7 s) that follows.
+        Engine.Engine.Reset();
+        GameBoot.Register();
+        var trial = LaneTrial.Build();
+        float started = Time.unscaledTime;
+        sw.Restart();
+        var result = trial.Throw(new System.Numerics.Vector3(0.05f, 0, 9.5f), 0);
+        trial.RackAll();
+        sw.Stop();
+        double simulated = Time.unscaledTime - started;
+        Benchmarks.Print("one throw, count and full rack (simulated)", simulated, "s");
+        Benchmarks.Print("one throw, count and full rack (wall time)", sw.Elapsed.TotalMilliseconds, "ms");
+        Benchmarks.Print("speed against real time", simulated / sw.Elapsed.TotalSeconds, "x");
+        Benchmarks.Print("pins down at the count", result.count, "pins");
     }
 }

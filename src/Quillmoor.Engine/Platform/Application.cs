@@ -71,8 +71,18 @@ public static class Application
 
     internal static bool quitRequested;
     /// <summary>Asks the host to close; the quit hooks run before the process ends.</summary>
-    public static void Quit() => quitRequested = true;
+    public static void Quit() => Quit(0);
+
+    /// <summary>Asks the host to close and the process to end with this code.</summary>
+    public static void Quit(int exitCode)
+    {
+        quitRequested = true;
+        QuitExitCode = exitCode;
+    }
+
     public static bool QuitRequested => quitRequested;
+    /// <summary>The code the last quit request asked the process to end with.</summary>
+    public static int QuitExitCode { get; private set; }
 
     /// <summary>Tests and tools may watch what would be opened instead of launching a program.</summary>
     public static Action<string>? urlOpenerOverride;
@@ -115,7 +125,7 @@ public static class Application
     {
         ReleaseDataFolder();
         dataPath = null; targetFrameRate = 60; isFocused = true; isPaused = false; isQuitting = false;
-        quitRequested = false; pauseChanged = null; quitting = null; urlOpenerOverride = null;
+        quitRequested = false; QuitExitCode = 0; pauseChanged = null; quitting = null; urlOpenerOverride = null;
         screenWidth = 1280; screenHeight = 720;
     }
 }

@@ -12,12 +12,15 @@ public static class DevScenes
         FrameworkGallery.Register();
         WidgetGallery.Register();
         PhysicsLab.Register();
+        LaneLab.Register();
         SheetGallery.Register();
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        ResultGallery.Register();
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }

@@ -1,41 +1,53 @@
 using System.Numerics;
 using Quillmoor.Engine;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game.Dev;
 
-/// <summary>Throws the lab's ball, and sets the pins and the ball up again for the next throw.</summary>
+/// <summary>Throws the lab's ball once the first rack stands, and sets the pins and the ball up again for the next throw.</summary>
 public sealed class PhysicsLabThrower : MonoBehaviour
 {
     Rigidbody ball = null!;
-    readonly List<(Rigidbody body, Vector3 pos, Quaternion rot)> pins = new();
+    PinsManager pinsetter = null!;
     Vector3 ballStart;
     float thrownAt;
+    bool racked;
     public int throws { get; private set; }
-    public static readonly Vector3 ThrowVelocity = new(0, 0, 8f);
+    public static readonly Vector3 ThrowVelocity = new(0, 0, 9f);
 
-    public void Setup(Rigidbody ballBody, List<Rigidbody> pinBodies)
+    public void Setup(Rigidbody ballBody, PinsManager pins)
     {
         ball = ballBody;
+        pinsetter = pins;
         ballStart = ball.transform.position;
-        foreach (var p in pinBodies) pins.Add((p, p.transform.position, p.transform.rotation));
     }
 
-    protected override void Start() => Throw();
+    protected override void Start() => pinsetter.PreparePinForFirst();
 
     protected override void Update()
     {
+        if (!racked)
+        {
+            if (!pinsetter.IsIdle) return;
+            racked = true;
+            Throw();
+            return;
+        }
         bool asked = Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.R) || Input.GetMouseButtonDown(0);
         if (asked || Time.time - thrownAt > 9f) { ResetLane(); Throw(); }
     }
 
+    /// <summary>Every pin back on its spot at once (the lab skips the pinsetter's sweep).</summary>
     void ResetLane()
     {
-        foreach (var (body, pos, rot) in pins)
-        {
-            body.velocity = Vector3.Zero;
-            body.angularVelocity = Vector3.Zero;
-            body.transform.SetPositionAndRotation(pos, rot);
-        }
+        var holder = pinsetter.m_pinHolder;
+        for (int i = 0; i < holder.childCount; i++)
+            if (holder.GetChild(i).gameObject.GetComponent<PinController>() is { } pin)
+            {
+                pin.gameObject.SetActive(true);
+                pin.ResetPin();
+                pin.UnlockPin();
+            }
         ball.velocity = Vector3.Zero;
         ball.angularVelocity = Vector3.Zero;
         ball.transform.SetPositionAndRotation(ballStart, Quaternion.Identity);

@@ -1,3 +1,4 @@
+using Quillmoor.Game.TestSupport;
 using System.Net;
 using Quillmoor.Engine;
 using Quillmoor.Engine.Testing;

@@ -3,11 +3,13 @@ using Quillmoor.Engine;
 
 namespace Quillmoor.Game.Match;
 
-/// <summary>A regulation pin's outline (metres, from the base up) turned into its mesh and its collision hull.</summary>
+/// <summary>
+/// A regulation pin's outline (metres, from the base up) turned into its mesh and its collision hull, at
+/// the lane's scale with the origin at mid-height (a pin's height test reads its middle, not its base).
+/// </summary>
 public static class PinShape
 {
     public const float Height = 0.381f;
-    public const float Mass = 1.5f;
 
     /// <summary>Radius by height: 2.03" base, 4.77" belly at 4.5", 1.8" neck, rounded head.</summary>
     static readonly Vector2[] Profile =
@@ -17,19 +19,37 @@ public static class PinShape
         new(0.029f, 0.355f), new(0.021f, 0.372f), new(0.009f, 0.3795f), new(0f, Height),
     ];
 
-    static Mesh? mesh;
-    static Vector3[]? hull;
+    static readonly Dictionary<float, Mesh> meshes = new();
+    static readonly Dictionary<float, Vector3[]> hulls = new();
     static int[]? hullFaces;
 
-    public static Mesh Mesh => mesh ??= Named(Engine.Mesh.Lathe(Profile, 28), "Pin");
+    /// <summary>The outline at a scale, its base at −height/2.</summary>
+    public static Vector2[] ProfileAt(float scale) => Profile.Select(p => new Vector2(p.X * scale, (p.Y - Height * 0.5f) * scale)).ToArray();
 
-    /// <summary>The outline's convex part at ten angles: its points (bottom centre, rings, tip) and faces.</summary>
-    public static Vector3[] HullPoints { get { BuildHull(); return hull!; } }
+    /// <summary>The lathe mesh at a scale, origin at mid-height.</summary>
+    public static Mesh MeshAt(float scale)
+    {
+        if (!meshes.TryGetValue(scale, out var m)) meshes[scale] = m = Named(Engine.Mesh.Lathe(ProfileAt(scale), 28), "Pin");
+        return m;
+    }
+
+    /// <summary>The outline's convex part at ten angles, at a scale: its points (bottom centre, rings, tip).</summary>
+    public static Vector3[] HullPointsAt(float scale)
+    {
+        BuildHull();
+        if (!hulls.TryGetValue(scale, out var h))
+            hulls[scale] = h = baseHull!.Select(p => new Vector3(p.X * scale, (p.Y - Height * 0.5f) * scale, p.Z * scale)).ToArray();
+        return h;
+    }
+
+    /// <summary>The hull's faces, the same at every scale.</summary>
     public static int[] HullTriangles { get { BuildHull(); return hullFaces!; } }
+
+    static Vector3[]? baseHull;
 
     static void BuildHull()
     {
-        if (hull is not null) return;
+        if (baseHull is not null) return;
         const int segments = 10;
         // Keep the outline's convex points only: the waist between belly and head is not part of the hull.
         var rings = new List<Vector2>();
@@ -61,7 +81,7 @@ public static class PinShape
             }
         int last = rings.Count - 1;
         for (int s = 0; s < segments; s++) { tris.Add(Ring(last, s)); tris.Add(top); tris.Add(Ring(last, s + 1)); }
-        hull = pts.ToArray();
+        baseHull = pts.ToArray();
         hullFaces = tris.ToArray();
     }
 

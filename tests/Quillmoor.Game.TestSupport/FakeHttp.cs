@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Net;
 
-namespace Quillmoor.Game.Data.Tests;
+namespace Quillmoor.Game.TestSupport;
 
 /// <summary>A scripted transport: answers every request with the given status and body, and notes the addresses.</summary>
 public sealed class FakeHttp(HttpStatusCode status, byte[] body) : HttpMessageHandler

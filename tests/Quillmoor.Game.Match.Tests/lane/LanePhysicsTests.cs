@@ -1,0 +1,123 @@
+using System.Numerics;
+using Quillmoor.Engine;
+using Quillmoor.Game.Match;
+
+namespace Quillmoor.Game.Match.Tests;
+
+/// <summary>The real world, deterministic: the rack stands, good balls carry, wild ones gutter, the pinsetter clears and sets.</summary>
+public class LanePhysicsTests
+{
+    [Fact]
+    public void TheFirstRackStandsStillForTenSeconds()
+    {
+        using var f = new LaneFixture();
+        var start = f.world.pins.Select(p => p.transform.position).ToArray();
+        f.host.RunFor(10f);
+        for (int i = 0; i < 10; i++)
+        {
+            var pin = f.world.pins[i];
+            Assert.False(pin.IsDown(), $"{pin.name} down at {pin.transform.position}");
+            Assert.True(Vector3.Distance(start[i], pin.transform.position) < 0.01f, $"{pin.name} moved to {pin.transform.position}");
+        }
+        Assert.Equal(0, f.host.Errors);
+    }
+
+    public enum Ball { FullPowerPocket, Wild, Weakest }
+
+    [Theory]
+    [InlineData(Ball.FullPowerPocket)]
+    [InlineData(Ball.Wild)]
+    [InlineData(Ball.Weakest)]
+    public void GoodBallsCarryAndLetThePinsRestByTheCountWildOnesGutterAndTheWeakestStillReachesThePins(Ball kind)
+    {
+        using var f = new LaneFixture();
+        float lane = f.world.settings.HalfWidth;
+        bool gutter = false;
+        switch (kind)
+        {
+            case Ball.FullPowerPocket:
+                f.ThrowAndCount(new Vector3(0.1f, 0, 10.3f), 0, 0.1f);
+                Assert.True(f.Down >= 8, $"{f.Down} down");
+                Assert.True(f.FastestPin() < 0.05f, $"a pin still moves at {f.FastestPin()} at the count");
+                break;
+            case Ball.Wild:
+                f.ball.ThrowWith(new Vector3(1.4f, 0, 9f), 0);
+                for (int i = 0; i < 180 && f.ball.transform.position.Z < f.world.settings.HeadPinZ - 0.5f; i++)
+                {
+                    f.host.Step();
+                    gutter |= MathF.Abs(f.ball.transform.position.X) > lane;
+                }
+                Assert.True(gutter, "a wild ball leaves the lane before the pins");
+                f.host.RunFor(6.5f);
+                Assert.Equal(0, f.Down);
+                break;
+            case Ball.Weakest:
+                float t0 = Time.time;
+                f.ball.ThrowWith(new Vector3(0, 0, 0.6f * 8f), 0);
+                Assert.True(f.host.RunUntil(() => f.ball.transform.position.Z >= f.world.settings.HeadPinZ - 0.5f, 60 * 5));
+                Assert.True(Time.time - t0 <= 4.5f, $"reached the head pin after {Time.time - t0:0.00} s");
+                Assert.Equal(1, f.match.checkPins);
+                break;
+        }
+    }
+
+    [Fact]
+    public void KeepStandingClearsThreeSleepingPinsIntoThePitAndSetsTheSevenBack()
+    {
+        using var f = new LaneFixture();
+        var knocked = new[] { 0, 1, 4 }.Select(i => f.world.pins[i]).ToList();
+        // Three pins lie on the deck where a ball left them, and fall asleep.
+        foreach (var p in knocked)
+        {
+            p.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+            p.transform.position = p.transform.position with { Y = f.world.settings.FloorY + 0.18f };
+        }
+        f.host.RunFor(3f);
+        Assert.All(knocked, p => Assert.True(p.m_pinRigidbody.IsSleeping(), $"{p.name} is awake"));
+        Assert.Equal(3, f.Down);
+
+        float start = Time.time;
+        f.world.pinsetter.PreparePinForTurn2();
+        f.host.RunFor(5.4f);
+        // The sweep has ended: the three lie in the pit.
+        Assert.All(knocked, p =>
+            Assert.True(p.transform.position.Z > f.world.settings.DeckEndZ && p.transform.position.Y < -1f, $"{p.name} at {p.transform.position}"));
+        Assert.True(f.host.RunUntil(() => f.world.pinsetter.IsIdle, 120));
+        Assert.Equal(6.5f, Time.time - start, 1);
+        var active = f.world.pins.Where(p => p.gameObject.activeSelf).ToList();
+        Assert.Equal(7, active.Count);
+        Assert.All(knocked, p => Assert.False(p.gameObject.activeSelf));
+        f.host.RunFor(1f);
+        Assert.All(active, p =>
+        {
+            Assert.False(p.IsDown(), $"{p.name} down");
+            Assert.True(Vector3.Distance(p.transform.localPosition, p.initialPosition) < 0.02f, $"{p.name} at {p.transform.localPosition}");
+        });
+        Assert.Empty(f.world.pinsetter.GetListPinDowned());
+
+        f.world.pinsetter.PreparePinForTurn1();
+        Assert.True(f.host.RunUntil(() => f.world.pinsetter.IsIdle, 8 * 60));
+        f.host.RunFor(1f);
+        Assert.All(f.world.pins, p => Assert.True(p.gameObject.activeSelf && !p.IsDown(), $"{p.name}"));
+        Assert.Equal(0, f.host.Errors);
+    }
+
+    [Fact]
+    public void ABallAndAPinInThePitStayInsideIt()
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        var pin = f.world.pins[9];
+        pin.transform.SetParent(null, true);
+        pin.transform.position = new Vector3(1.2f, s.PitFloorY + 0.5f, 20f);
+        f.ball.ThrowWith(new Vector3(0, 0, 0), 0);
+        f.ball.transform.position = new Vector3(-1f, s.PitFloorY + 0.6f, 19.6f);
+        f.world.ballBody.velocity = new Vector3(-3f, 0, 2f);
+        f.host.RunFor(20f);
+        foreach (var t in new[] { pin.transform, f.ball.transform })
+        {
+            var p = t.position;
+            Assert.True(p.Z > s.DeckEndZ && p.Z < s.PitEndZ && MathF.Abs(p.X) < s.GutterOuterX && p.Y < -1f && p.Y > s.PitFloorY - 0.1f, $"{t.name} at {p}");
+        }
+    }
+}
