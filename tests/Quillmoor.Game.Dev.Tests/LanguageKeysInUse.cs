@@ -134,7 +134,6 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "event title", "menus"),
         (LanguageGroup.UI, "event none", "menus"),
         (LanguageGroup.UI, "close", "menus"),
-<<<<<<< HEAD
         (LanguageGroup.UI, "challenge title", "ladder"),
         (LanguageGroup.UI, "challenge rank", "ladder"),
         (LanguageGroup.UI, "challenge stages", "ladder"),
@@ -178,7 +177,6 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "friend list empty", "ladder"),
         (LanguageGroup.UI, "friend invite empty", "ladder"),
         (LanguageGroup.UI, "friend request empty", "ladder"),
-=======
         (LanguageGroup.UI, "menu tran dau", "in-match screen"),
         (LanguageGroup.UI, "tiep tuc", "in-match screen"),
         (LanguageGroup.UI, "bo cuoc", "in-match screen"),
@@ -192,7 +190,6 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "muc tieu", "result panels"),
         (LanguageGroup.UI, "diem cua ban", "result panels"),
         (LanguageGroup.UI, "dang tim doi thu", "result panels"),
->>>>>>> i21
     };
 }
 

@@ -40,10 +40,8 @@ public static class DevPresets
             dm.ngayNhanGanNhat = StringFormat.DateTimeToString(Clock.Now.AddDays(-1), StringFormat.DateTimeFormat.OnlyDate);
         }));
         Add("quiet", () => Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm => dm.ngayNhanGanNhat = RecordStore.TodayText()));
-<<<<<<< HEAD
         Add("ladder", Ladder);
         Add("friends", Friends);
-=======
         Add("equip", () =>
         {
             foreach (var (ball, level) in new[] { ("ball 0", 1), ("ball 3", 2), ("ball 16", 6), ("ball 27", 1) })
@@ -70,7 +68,6 @@ public static class DevPresets
             });
             SetRow(MoneyDI.GetPackage(), MoneyDI.m_CoinID, 1_234_567);
         });
->>>>>>> i21
         StartupOptions.ApplyPreset = Apply;
     }
 

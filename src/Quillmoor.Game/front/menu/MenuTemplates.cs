@@ -7,15 +7,12 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
-<<<<<<< HEAD
         ChallengeTemplates.Register();
         RankTemplates.Register();
         AchievementTemplate.Register();
         FriendTemplate.Register();
-=======
         EquipmentTemplate.Register();
         ProfileTemplates.Register();
         SettingTemplate.Register();
->>>>>>> i21
     }
 }
