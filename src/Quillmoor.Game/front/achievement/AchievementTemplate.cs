@@ -35,6 +35,7 @@ public static class AchievementTemplate
         scroll.content = content;
 
         // Outside the content: the list clears the content when it starts.
+        // Rows get their keys as they are filled.
         var row = Row(parts.root.transform);
         var list = view.gameObject.AddComponent<ScrollViewAdapter>();
         list.m_scrollRect = scroll;
@@ -58,10 +59,12 @@ public static class AchievementTemplate
         var t = bg.transform;
         item.m_icon = Image(t, "Level icon", anchor: Left, position: new Vector2(85, 0), size: new Vector2(120, 120));
         item.txtten = Label(t, "Name", "", anchor: Left, position: new Vector2(480, 36), size: new Vector2(600, 56), fontSize: 38,
-            color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft).WithKey("");
+            color: HomeTemplates.Gold, alignment: TextAnchor.MiddleLeft).gameObject.AddComponent<ElementLanguage>();
+        item.txtten.m_group = LanguageGroup.Name;
         item.txtten.m_updateOnAwake = false;
         item.txtmota = Label(t, "Description", "", anchor: Left, position: new Vector2(480, -10), size: new Vector2(600, 44), fontSize: 28,
-            alignment: TextAnchor.MiddleLeft).WithKey("");
+            alignment: TextAnchor.MiddleLeft).gameObject.AddComponent<ElementLanguage>();
+        item.txtmota.m_group = LanguageGroup.Description;
         item.txtmota.m_updateOnAwake = false;
         var fill = MenuLists.FillBar(t, "Progress", new Vector2(430, -50), new Vector2(500, 28), Color.Bytes(80, 200, 110));
         item.imgtiendo = fill;

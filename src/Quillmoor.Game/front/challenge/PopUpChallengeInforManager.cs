@@ -14,7 +14,7 @@ namespace Quillmoor.Game.Front;
 /// </summary>
 public class PopUpChallengeInforManager : MonoBehaviour
 {
-    public const string SceneName = "GameSceneChallenge";
+    public const string SceneName = GameSceneChallenge.Name;
     public const string NoEnergyKey = "challenge no energy";
 
     public ElementLanguage? txtlevel;
