@@ -22,19 +22,9 @@ public static class AchievementTemplate
         PopupTemplate.BindScreen(parts.popup, page);
         var panel = parts.panel.transform;
 
-        var view = Node(panel, "Scroll View", anchor: Center, position: Vector2.Zero, size: new Vector2(CellSize.X + 20, 780));
-        var scroll = view.gameObject.AddComponent<ScrollView>();
-        scroll.horizontal = false;
-        scroll.scrollSensitivity = 80;
-        var viewport = Node(view, "Viewport", anchor: TopLeft, position: Vector2.Zero, size: Vector2.Zero);
-        viewport.Set(Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
-        viewport.gameObject.AddComponent<Mask>();
-        viewport.gameObject.AddComponent<Image>().color = Color.Bytes(255, 255, 255, 0);
-        var content = Node(viewport, "Content", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(CellSize.X + 20, 0));
-        scroll.viewport = viewport;
-        scroll.content = content;
+        var (scroll, content) = MenuLists.ScrollArea(panel, "Scroll View", Center, Vector2.Zero, new Vector2(CellSize.X + 20, 780), sensitivity: 80);
+        var view = scroll.rectTransform;
 
-        // Outside the content: the list clears the content when it starts.
         // Rows get their keys as they are filled.
         var row = Row(parts.root.transform);
         var list = view.gameObject.AddComponent<ScrollViewAdapter>();

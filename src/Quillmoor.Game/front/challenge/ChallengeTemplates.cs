@@ -45,10 +45,7 @@ public static class ChallengeTemplates
 
     static GameObject BuildLadder()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.Challenge, new Vector2(1700, 780));
-        var ladder = parts.root.AddComponent<PopUpChallengeManager>();
-        PopupTemplate.BindScreen(parts.popup, ladder);
-        HomeTemplates.Decorate(parts, "challenge title");
+        var (parts, ladder) = MenuLists.Popup<PopUpChallengeManager>(MenuPopupNames.Challenge, new Vector2(1700, 780), "challenge title");
         var panel = parts.panel.transform;
         var board = Node(panel, "Stages", anchor: Center, position: Vector2.Zero, size: Vector2.Zero);
         var red = Resources.Load<Sprite>(GiftRed);
@@ -111,10 +108,7 @@ public static class ChallengeTemplates
 
     static GameObject BuildStageList()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.StageInfor, new Vector2(1300, 780));
-        var list = parts.root.AddComponent<PopUpStageInfoManager>();
-        PopupTemplate.BindScreen(parts.popup, list);
-        HomeTemplates.Decorate(parts, "stage list title");
+        var (parts, list) = MenuLists.Popup<PopUpStageInfoManager>(MenuPopupNames.StageInfor, new Vector2(1300, 780), "stage list title");
         var panel = parts.panel.transform;
         list.m_container = MenuLists.VerticalList(panel, "Stage list", new Vector2(0, -120), new Vector2(1200, 630));
 
@@ -142,10 +136,7 @@ public static class ChallengeTemplates
 
     static GameObject BuildStageInfo()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.ThongTinChallenge, new Vector2(1000, 700));
-        var info = parts.root.AddComponent<PopUpChallengeInforManager>();
-        PopupTemplate.BindScreen(parts.popup, info);
-        HomeTemplates.Decorate(parts, "stage info title");
+        var (parts, info) = MenuLists.Popup<PopUpChallengeInforManager>(MenuPopupNames.ThongTinChallenge, new Vector2(1000, 700), "stage info title");
         var panel = parts.panel.transform;
         ElementLanguage Line(string name, string key, float y, float size, Color? color = null)
         {

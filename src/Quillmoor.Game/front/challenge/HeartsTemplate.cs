@@ -15,10 +15,7 @@ public static class HeartsTemplate
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.TangTym, new Vector2(1300, 780));
-        var hearts = parts.root.AddComponent<PopUpTangTymManager>();
-        PopupTemplate.BindScreen(parts.popup, hearts);
-        HomeTemplates.Decorate(parts, "hearts title");
+        var (parts, hearts) = MenuLists.Popup<PopUpTangTymManager>(MenuPopupNames.TangTym, new Vector2(1300, 780), "hearts title");
         var panel = parts.panel.transform;
         hearts.imgsended = Bar(panel, "Sent", "hearts sent", new Vector2(-300, 220));
         hearts.imgreceived = Bar(panel, "Received", "hearts received", new Vector2(300, 220));

@@ -36,7 +36,7 @@ public static class FriendTemplate
         var holders = new Transform[tabs.Length];
         for (int i = 0; i < tabs.Length; i++)
         {
-            var button = TabButton(buttons, tabs[i].key, new Vector2(-400 + i * 400, 0));
+            var button = MenuLists.TabButton(buttons, tabs[i].key, new Vector2(-400 + i * 400, 0), new Vector2(380, 84), Color.Bytes(74, 184, 106), 34);
             var content = Node(holder, tabs[i].id, anchor: Center, position: new Vector2(0, -60), size: new Vector2(1560, 620));
             Label(content, "Empty", "", anchor: Center, position: Vector2.Zero, size: new Vector2(1000, 70), fontSize: 36,
                 color: Color.Bytes(190, 200, 230)).WithKey(tabs[i].empty);
@@ -51,22 +51,6 @@ public static class FriendTemplate
         set.m_event.m_onTabOpened.AddListener(page.OnTabOpened);
         holder.gameObject.SetActive(true);
         return parts.root;
-    }
-
-    static ElementButton TabButton(Transform parent, string key, Vector2 pos)
-    {
-        var img = Image(parent, key, anchor: Center, position: pos, size: new Vector2(380, 84), sprite: "ui/button");
-        var b = img.gameObject.AddComponent<ElementButton>();
-        b.targetGraphic = img;
-        var cb = ColorBlock.defaultColorBlock;
-        cb.normalColor = Color.Bytes(90, 100, 130);
-        cb.selectedColor = Color.Bytes(74, 184, 106);
-        cb.pressedColor = Color.Bytes(60, 150, 90);
-        b.colors = cb;
-        var l = Label(img.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 34);
-        l.rectTransform.Stretch();
-        l.WithKey(key);
-        return b;
     }
 
     static ItemFriendUI Row(Transform panel)

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Nimbral.GroupButtonSystem;
+using Nimbral.LanguageSystem;
 using Quillmoor.Engine;
+using Quillmoor.Game.Framework;
 using static Quillmoor.Engine.UiBuild;
 
 namespace Quillmoor.Game.Front;
@@ -7,25 +10,43 @@ namespace Quillmoor.Game.Front;
 /// <summary>Shared pieces of the menus' list popups: a vertical scroll view whose content grows with its rows.</summary>
 public static class MenuLists
 {
-    public static RectTransform VerticalList(Transform parent, string name, Vector2 position, Vector2 size, float spacing = 10)
+    /// <summary>A popup with its screen component bound to its events, its keyed title and its close control.</summary>
+    public static (PopupTemplate.Parts parts, T screen) Popup<T>(string name, Vector2 panelSize, string titleKey) where T : Component
     {
-        var view = Node(parent, name, anchor: Top, position: position, size: size);
+        var parts = PopupTemplate.Build(name, panelSize);
+        var screen = parts.root.AddComponent<T>();
+        PopupTemplate.BindScreen(parts.popup, screen);
+        HomeTemplates.Decorate(parts, titleKey);
+        return (parts, screen);
+    }
+
+    /// <summary>A vertical scroll view whose masked viewport has its pivot at the top left; its empty content is returned.</summary>
+    public static (ScrollView scroll, RectTransform content) ScrollArea(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size,
+        float sensitivity = 60)
+    {
+        var view = Node(parent, name, anchor: anchor, position: position, size: size);
         var scroll = view.gameObject.AddComponent<ScrollView>();
         scroll.horizontal = false;
-        scroll.scrollSensitivity = 60;
+        scroll.scrollSensitivity = sensitivity;
         var viewport = Node(view, "Viewport", anchor: TopLeft, position: Vector2.Zero, size: Vector2.Zero);
         viewport.Set(Vector2.Zero, Vector2.One, TopLeft, Vector2.Zero, Vector2.Zero);
         viewport.gameObject.AddComponent<Mask>();
         viewport.gameObject.AddComponent<Image>().color = Color.Bytes(255, 255, 255, 0);
         var content = Node(viewport, "Content", anchor: TopLeft, position: Vector2.Zero, size: new Vector2(size.X, 0));
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return (scroll, content);
+    }
+
+    public static RectTransform VerticalList(Transform parent, string name, Vector2 position, Vector2 size, float spacing = 10)
+    {
+        var (_, content) = ScrollArea(parent, name, Top, position, size);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = spacing;
         layout.childAlignment = TextAnchor.UpperCenter;
         layout.childControlWidth = false;
         layout.childControlHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.viewport = viewport;
-        scroll.content = content;
         return content;
     }
 
@@ -50,5 +71,23 @@ public static class MenuLists
         fill.fillAmount = 0;
         fill.raycastTarget = false;
         return fill;
+    }
+
+    /// <summary>A tab of a single-choice group: grey until selected, then <paramref name="selected"/>; its caption is a key.</summary>
+    public static ElementButton TabButton(Transform parent, string key, Vector2 position, Vector2 size, Color selected, float fontSize)
+    {
+        var img = Image(parent, key, anchor: Center, position: position, size: size, sprite: "ui/button");
+        var b = img.gameObject.AddComponent<ElementButton>();
+        b.targetGraphic = img;
+        var cb = ColorBlock.defaultColorBlock;
+        cb.normalColor = Color.Bytes(90, 100, 130);
+        cb.selectedColor = selected;
+        cb.pressedColor = Color.Lerp(selected, Color.black, 0.15f);
+        cb.disabledColor = Color.Bytes(60, 60, 70);
+        b.colors = cb;
+        var l = Label(img.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: fontSize);
+        l.rectTransform.Stretch();
+        l.WithKey(key);
+        return b;
     }
 }

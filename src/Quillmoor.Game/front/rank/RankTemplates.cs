@@ -23,10 +23,7 @@ public static class RankTemplates
 
     static GameObject BuildRank()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.Rank, new Vector2(1700, 780));
-        var rank = parts.root.AddComponent<PopUpRankManager>();
-        PopupTemplate.BindScreen(parts.popup, rank);
-        HomeTemplates.Decorate(parts, "rank title");
+        var (parts, rank) = MenuLists.Popup<PopUpRankManager>(MenuPopupNames.Rank, new Vector2(1700, 780), "rank title");
         var panel = parts.panel.transform;
 
         var tabs = Node(panel, "Tabs", anchor: Top, position: new Vector2(0, -100), size: new Vector2(1560, 80));
@@ -35,7 +32,7 @@ public static class RankTemplates
         string[] keys = { "rank tab win", "rank tab lose", "rank tab daungay", "rank tab dauthang", "rank tab vodichthang" };
         var buttons = new ElementButton[keys.Length];
         for (int i = 0; i < keys.Length; i++)
-            buttons[i] = Tab(tabs, keys[i], new Vector2(-624 + i * 312, 0));
+            buttons[i] = MenuLists.TabButton(tabs, keys[i], new Vector2(-624 + i * 312, 0), new Vector2(296, 76), Color.Bytes(230, 170, 50), 26);
         rank.m_ButtonTabWin = buttons[0];
         rank.m_ButtonTabLose = buttons[1];
         rank.m_ButtonTabDauTruongNgay = buttons[2];
@@ -64,10 +61,7 @@ public static class RankTemplates
 
     static GameObject BuildChallengeRank()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.BxhChallenge, new Vector2(1500, 780));
-        var rank = parts.root.AddComponent<PopUpRankChallengeManager>();
-        PopupTemplate.BindScreen(parts.popup, rank);
-        HomeTemplates.Decorate(parts, "challenge rank title");
+        var (parts, rank) = MenuLists.Popup<PopUpRankChallengeManager>(MenuPopupNames.BxhChallenge, new Vector2(1500, 780), "challenge rank title");
         var panel = parts.panel.transform;
         Heading(panel, "Rewards heading", "rank rewards", new Vector2(-360, 260));
         rank.m_Listphanthuongcontainer = MenuLists.VerticalList(panel, "Rewards", new Vector2(-360, -170), new Vector2(620, 560));
@@ -100,23 +94,6 @@ public static class RankTemplates
                 .WithKey("rank info level").SetParameter(ranks[i].LevelRequest);
         }
         return parts.root;
-    }
-
-    static ElementButton Tab(Transform tabs, string key, Vector2 pos)
-    {
-        var img = Image(tabs, key, anchor: Center, position: pos, size: new Vector2(296, 76), sprite: "ui/button");
-        var b = img.gameObject.AddComponent<ElementButton>();
-        b.targetGraphic = img;
-        var cb = ColorBlock.defaultColorBlock;
-        cb.normalColor = Color.Bytes(90, 100, 130);
-        cb.selectedColor = Color.Bytes(230, 170, 50);
-        cb.pressedColor = Color.Bytes(200, 150, 40);
-        cb.disabledColor = Color.Bytes(60, 60, 70);
-        b.colors = cb;
-        var l = Label(img.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: Vector2.Zero, fontSize: 26);
-        l.rectTransform.Stretch();
-        l.WithKey(key);
-        return b;
     }
 
     static void Heading(Transform panel, string name, string key, Vector2 pos) =>
