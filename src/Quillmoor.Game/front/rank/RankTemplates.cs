@@ -26,7 +26,7 @@ public static class RankTemplates
         var (parts, rank) = MenuLists.Popup<PopUpRankManager>(MenuPopupNames.Rank, new Vector2(1700, 780), "rank title");
         var panel = parts.panel.transform;
 
-        var tabs = Node(panel, "Tabs", anchor: Top, position: new Vector2(0, -100), size: new Vector2(1560, 80));
+        var tabs = Node(panel, "Tabs", anchor: Top, position: new Vector2(0, -150), size: new Vector2(1560, 80));
         var group = tabs.gameObject.AddComponent<GroupButton>();
         group.m_selectMode = GroupButton.SelectMode.Single;
         string[] keys = { "rank tab win", "rank tab lose", "rank tab daungay", "rank tab dauthang", "rank tab vodichthang" };
@@ -41,19 +41,19 @@ public static class RankTemplates
         group.m_selectOnStart = buttons[0];
         group.m_event.m_OnSelected.AddListener(rank.GroupButton_OnSeleted);
 
-        rank.iconloaihang = Image(panel, "Rank icon", anchor: Center, position: new Vector2(-650, 80), size: new Vector2(170, 170));
-        rank.txttenloaihang = Label(panel, "Rank name", "", anchor: Center, position: new Vector2(-650, -50), size: new Vector2(340, 70), fontSize: 44,
+        rank.iconloaihang = Image(panel, "Rank icon", anchor: Center, position: new Vector2(-650, 50), size: new Vector2(170, 170));
+        rank.txttenloaihang = Label(panel, "Rank name", "", anchor: Center, position: new Vector2(-650, -70), size: new Vector2(340, 70), fontSize: 44,
             color: HomeTemplates.Gold);
         ChallengeTemplates.Caption(Button(panel, "Info", "", anchor: Center, position: new Vector2(-650, -190), size: new Vector2(280, 80),
             onClick: rank.BtnInfo_Onclick, color: Color.Bytes(70, 140, 230)), "rank info");
         ChallengeTemplates.Caption(Button(panel, "Refresh", "", anchor: Center, position: new Vector2(-650, -290), size: new Vector2(280, 80),
             onClick: rank.BtnLater_Onclick, color: Color.Bytes(110, 120, 150)), "rank refresh");
 
-        Heading(panel, "Rewards heading", "rank rewards", new Vector2(-120, 160));
-        rank.m_Listphanthuongcontainer = MenuLists.VerticalList(panel, "Rewards", new Vector2(-120, -245), new Vector2(620, 500));
+        Heading(panel, "Rewards heading", "rank rewards", new Vector2(-120, 130));
+        rank.m_Listphanthuongcontainer = MenuLists.VerticalList(panel, "Rewards", new Vector2(-120, -285), new Vector2(620, 470));
         rank.itemphanthuong = RewardRow(panel);
-        Heading(panel, "Players heading", "rank players", new Vector2(520, 160));
-        rank.m_Listplayercontainer = MenuLists.VerticalList(panel, "Players", new Vector2(520, -245), new Vector2(600, 500));
+        Heading(panel, "Players heading", "rank players", new Vector2(520, 130));
+        rank.m_Listplayercontainer = MenuLists.VerticalList(panel, "Players", new Vector2(520, -285), new Vector2(600, 470));
         Empty(panel, new Vector2(520, -100));
         rank.itemlistrank = PlayerRow(panel).GetComponent<ItemPopupRankUI>();
         return parts.root;
