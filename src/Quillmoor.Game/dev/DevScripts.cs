@@ -16,6 +16,7 @@ public static class DevScripts
     {
         Add("bar-tour", BarTour);
         Add("social-login", SocialLogin);
+        ShopScripts.Register();
         Add("equip-pin", () => ClickAfterAFrame(EquipmentTemplate.TabButtonName(EquipmentTemplate.PinTab)));
         Add("rename-short", RenameShort);
         Add("test-widgets", () => ClickAfterAFrame(TestPopupTemplates.TabButtonName(TestPopupTemplates.WidgetsTab)));

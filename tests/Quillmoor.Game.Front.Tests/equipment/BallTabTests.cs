@@ -121,6 +121,7 @@ public class BallTabTests : EquipmentTest
         Begin();
         OpenEquipment();
         BallTab.BtnBuyNguyenlieu_Onclick();
-        Assert.True(host.Logged("popup shop package"));
+        host.RunFor(1f);
+        Assert.True(IsOpenOrOpening(ShopPopupNames.Package));
     }
 }

@@ -11,6 +11,9 @@ public static class MenuTemplates
         RankTemplates.Register();
         AchievementTemplate.Register();
         FriendTemplate.Register();
+        ShopTemplates.Register();
+        LuckyDrawTemplates.Register();
+        FreeGiftTemplate.Register();
         EquipmentTemplate.Register();
         ProfileTemplates.Register();
         SettingTemplate.Register();
