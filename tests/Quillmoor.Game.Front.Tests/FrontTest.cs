@@ -12,11 +12,11 @@ namespace Quillmoor.Game.Front.Tests;
 /// </summary>
 public abstract class FrontTest : RecordsTest
 {
-    public static readonly string[] StubPages = { MenuPopupNames.LuckyDraw, MenuPopupNames.Shop, MenuPopupNames.Achievement, MenuPopupNames.Friend };
+    public static readonly string[] StubPages = { MenuPopupNames.LuckyDraw, MenuPopupNames.Shop };
     public static readonly string[] StubPopups =
     {
         MenuPopupNames.ShopCoin, MenuPopupNames.ShopGem, MenuPopupNames.ShopVe, MenuPopupNames.ShopEnergy,
-        MenuPopupNames.ShopVip, MenuPopupNames.Connect, MenuPopupNames.Challenge, MenuPopupNames.Rank, MenuPopupNames.FreeGift,
+        MenuPopupNames.ShopVip, MenuPopupNames.Connect, MenuPopupNames.FreeGift,
     };
 
     protected FrontTest()

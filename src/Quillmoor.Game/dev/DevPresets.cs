@@ -2,6 +2,7 @@ using Nimbral.SaveUltraSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
 using Quillmoor.Game.Front;
+using Quillmoor.Game.Match;
 
 namespace Quillmoor.Game.Dev;
 
@@ -39,6 +40,8 @@ public static class DevPresets
             dm.ngayNhanGanNhat = StringFormat.DateTimeToString(Clock.Now.AddDays(-1), StringFormat.DateTimeFormat.OnlyDate);
         }));
         Add("quiet", () => Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm => dm.ngayNhanGanNhat = RecordStore.TodayText()));
+        Add("ladder", Ladder);
+        Add("friends", Friends);
         Add("equip", () =>
         {
             foreach (var (ball, level) in new[] { ("ball 0", 1), ("ball 3", 2), ("ball 16", 6), ("ball 27", 1) })
@@ -66,6 +69,36 @@ public static class DevPresets
             SetRow(MoneyDI.GetPackage(), MoneyDI.m_CoinID, 1_234_567);
         });
         StartupOptions.ApplyPreset = Apply;
+    }
+
+    /// <summary>Stages 1–7 cleared (gifts of 1–3 taken), level 12 with its level gifts, today's login gift, 3 energy, stage 8 chosen.</summary>
+    static void Ladder()
+    {
+        Document(ChallengeDI.GetPath(), () => new ChallengeDM { timechalenge = RecordStore.NowText() }, dm =>
+        {
+            dm.levelunlock = 8;
+            dm.listscore = Enumerable.Range(1, 7).Select(l => (ChallengeDataTable.GetRowById(l)?.TargetScore ?? 0) + 5 + l).ToList();
+            dm.listGift = new List<int> { 1, 2, 3 };
+        });
+        Profile(dm => { dm.playerLevel = 12; dm.nhanqualevel = Enumerable.Range(1, 12).ToList(); });
+        Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm => dm.ngayNhanGanNhat = RecordStore.TodayText());
+        Document(EnergyDI.GetPath(), () => new EnergyDM(), dm =>
+        {
+            dm.energy = 3;
+            dm.lastTimeGetEnergy = StringFormat.DateTimeToString(Clock.Now, StringFormat.DateTimeFormat.DateAndTime);
+        });
+        UserActionHistoryDI.SetValue(UserActionLibrary.Strike, 14, Clock.Now);
+        UserActionHistoryDI.SetValue(UserActionLibrary.Spare, 6, Clock.Now);
+        PlayerSelected.Ensure().level = 8;
+    }
+
+    /// <summary>Connected, three made-up friends, one heart sent to the first today.</summary>
+    static void Friends()
+    {
+        PlayerInforDI.ConnectedFB();
+        string[] ids = { "100000000000001", "100000000000002", "100000000000003" };
+        foreach (var id in ids) FriendDI.AddFriend(id);
+        FriendDI.SendTymToFriendID(ids[0]);
     }
 
     public static void Add(string name, Action apply) => presets[name] = apply;

@@ -33,6 +33,7 @@ public static class MainMenuScene
         bg.rectTransform.Stretch();
         bg.raycastTarget = false;
         new GameObject("Energy Manager").AddComponent<EnergyManager>();
+        ChallengeTemplates.LoadTables();
         CurtainTemplate.Build();
         UI.NetworkCurtainTemplate.Build();
         MenuBars.BuildTopBar();

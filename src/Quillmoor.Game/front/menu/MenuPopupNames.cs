@@ -31,6 +31,13 @@ public static class MenuPopupNames
     /// <summary>The name the gift sequence's wait leaves out (compared lower-cased).</summary>
     public const string HomeIgnoredByWait = "Popup Home";
 
+    // The challenge ladder, its stages and hearts, and the rankings.
+    public const string StageInfor = "popup stage infor";
+    public const string ThongTinChallenge = "popup thong tin challenge";
+    public const string TangTym = "popup tang tym";
+    public const string BxhChallenge = "popup bxh challenge";
+    public const string ThongTinHangWin = "popup thong tin hang win";
+
     // The shop hub, the profile and development.
     public const string ShopNguyenLieu = "popup shop nguyen lieu";
     public const string XacNhanMua = "popup xac nhan mua";

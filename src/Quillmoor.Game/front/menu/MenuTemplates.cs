@@ -7,6 +7,10 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        ChallengeTemplates.Register();
+        RankTemplates.Register();
+        AchievementTemplate.Register();
+        FriendTemplate.Register();
         ShopTemplates.Register();
         LuckyDrawTemplates.Register();
         FreeGiftTemplate.Register();
