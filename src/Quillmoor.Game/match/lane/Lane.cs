@@ -44,15 +44,15 @@ public sealed record LaneSettings
     /// The pit's soft mat: what slides on it loses this much speed a second (u/s²), so what lies in it
     /// stops within a second or two and every pin rests by the count.
     /// </summary>
-    public float PitSlide { get; init; } = 3f;
+    public float PitSlide { get; init; } = 4f;
     /// <summary>A lying pin's sliding loss on the deck and in the gutter (u/s²): it stops instead of crossing the deck.</summary>
-    public float LyingPinSlide { get; init; } = 1.5f;
+    public float LyingPinSlide { get; init; } = 2f;
     /// <summary>
     /// A lying pin's rolling resistance (rad/s²), which a convex hull on a flat floor lacks. A fixed loss,
     /// not a drag: lane-stats with drags of 2 to 5 left a pin moving at the count after one ball in four
     /// (pins creeping off edges and into the pit at their terminal speed); with these losses, one in ten.
     /// </summary>
-    public float RollResistance { get; init; } = 4f;
+    public float RollResistance { get; init; } = 5f;
     /// <summary>
     /// A standing pin that has moved this long without rest gets <see cref="SettleDrag"/> as its angular
     /// drag: what it does after that is residual rocking, and the count 6.5 s after the lane contact must
