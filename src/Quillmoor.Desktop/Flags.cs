@@ -30,7 +30,8 @@ internal static class Flags
         CommandLine.Declare("script", "NAME", "with --dev: run the script NAME once the first game scene has started");
         CommandLine.Declare("ads", "MODE", "simulated advertisements: normal, none (nothing loads) or fail (every show fails); needs --dev");
         CommandLine.Declare("startup-times", null, "print the start-up times and phases, then quit");
-        CommandLine.Declare("autoplay", null, "GameScene: the computer's replay plays the player's side too; logs the totals and quits at the end (development)");
+        CommandLine.Declare("autoplay", null, "GameScene, GameSceneChallenge: the computer's replay plays the player's side too; logs the result and quits at the end (development)");
+        CommandLine.Declare("stage", "L", "GameSceneChallenge: the challenge stage, with a venue drawn at random (development)");
         CommandLine.Declare("first", "player|cpu", "GameScene: who throws first (development)");
         CommandLine.Declare("total-turn", "5|7|10", "GameScene: the match's frames (development)");
         CommandLine.Declare("venue", "NAME", "GameScene: the venue, such as \"Ha Noi\" (development)");

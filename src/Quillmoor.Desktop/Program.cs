@@ -169,10 +169,16 @@ public static class Program
         }
         int? seed = null;
         if (CommandLine.Value("seed") is { } sv && int.TryParse(sv, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sn)) seed = sn;
-        bool autoplay = CommandLine.Has("autoplay");
-        if (autoplay && scene != MatchScene)
+        int? stage = null;
+        if (CommandLine.Value("stage") is { } st)
         {
-            Log.Info($"autoplay: only {MatchScene} plays itself; ignored in '{scene}'");
+            if (!int.TryParse(st, NumberStyles.None, CultureInfo.InvariantCulture, out int n)) return $"--stage takes a stage number, not '{st}'";
+            stage = n;
+        }
+        bool autoplay = CommandLine.Has("autoplay");
+        if (autoplay && scene != MatchScene && scene != ChallengeScene)
+        {
+            Log.Info($"autoplay: only {MatchScene} and {ChallengeScene} play themselves; ignored in '{scene}'");
             autoplay = false;
         }
         var options = new MatchOptions
@@ -182,13 +188,20 @@ public static class Program
             totalTurn = totalTurn,
             venue = CommandLine.Value("venue"),
             seed = seed,
+            stage = stage,
         };
         if (options.Validate() is { } error) return error;
+        if (options.ApplyStage(PlayerSelected.Ensure()) is { } refused)
+        {
+            Log.Error(refused);
+            return refused;
+        }
         MatchOptions.Current = options;
         return null;
     }
 
     const string MatchScene = "GameScene";
+    const string ChallengeScene = "GameSceneChallenge";
 
     static int HeadlessRun(string scene, int frames)
     {

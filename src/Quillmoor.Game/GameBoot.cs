@@ -34,8 +34,10 @@ public static class GameBoot
         LoadingScene.Register();
         MainMenuScene.Register();
         GameScene.Register();
-        // The match is a game scene: a direct start boots the records and runs the start-up actions (--open).
+        GameSceneChallenge.Register();
+        // The match scenes are game scenes: a direct start boots the records and runs the start-up actions (--open).
         StartupActions.GameScenes.Add(GameScene.Name);
+        StartupActions.GameScenes.Add(GameSceneChallenge.Name);
         Dev.DevScenes.Register();
     }
 

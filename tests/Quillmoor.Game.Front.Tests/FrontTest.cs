@@ -15,9 +15,8 @@ public abstract class FrontTest : RecordsTest
     public static readonly string[] StubPages = { MenuPopupNames.LuckyDraw, MenuPopupNames.Shop, MenuPopupNames.Achievement, MenuPopupNames.Friend };
     public static readonly string[] StubPopups =
     {
-        MenuPopupNames.Profile, MenuPopupNames.ShopCoin, MenuPopupNames.ShopGem, MenuPopupNames.ShopVe, MenuPopupNames.ShopEnergy,
+        MenuPopupNames.ShopCoin, MenuPopupNames.ShopGem, MenuPopupNames.ShopVe, MenuPopupNames.ShopEnergy,
         MenuPopupNames.ShopVip, MenuPopupNames.Connect, MenuPopupNames.Challenge, MenuPopupNames.Rank, MenuPopupNames.FreeGift,
-        MenuPopupNames.TrangBi,
     };
 
     protected FrontTest()

@@ -19,7 +19,7 @@ internal static class LaneStatsBench
     public sealed record Stats(string name)
     {
         public readonly int[] left = new int[11];
-        public int n, strikes, spares, gutters, pocket, pinsTotal, restless;
+        public int n, balls, strikes, spares, gutters, pocket, pinsTotal, restless;
         public double headPinTime; public int headPinCount;
         public float worstPinSpeed;
         public void Add(TrialBall first, TrialBall? second)
@@ -34,6 +34,7 @@ internal static class LaneStatsBench
             if (!float.IsNaN(first.toHeadPin)) { headPinTime += first.toHeadPin; headPinCount++; }
             foreach (var b in second is null ? new[] { first } : new[] { first, second })
             {
+                balls++;
                 worstPinSpeed = MathF.Max(worstPinSpeed, b.pinSpeedAtCount);
                 if (b.pinSpeedAtCount >= 0.05f) restless++;
             }
@@ -50,6 +51,7 @@ internal static class LaneStatsBench
             Benchmarks.Print("  mean time to the head pin", headPinCount == 0 ? double.NaN : headPinTime / headPinCount, "s");
             Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
             Benchmarks.Print("  fastest pin at the count", worstPinSpeed, "u/s");
+            Benchmarks.Print("  balls with every pin at rest at the count", 100.0 * (balls - restless) / Math.Max(1, balls), "%");
             Console.WriteLine("    left standing by pin 1..10: " + string.Join(" ", left.Skip(1).Select(c => (100 * c / Math.Max(1, n)).ToString() + "%")));
         }
     }
@@ -114,32 +116,8 @@ internal static class LaneStatsBench
         good.Print();
         if (Environment.GetEnvironmentVariable("LANE_ONLY") == "good") return;
 
-        foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
-        {
-            float spin = ThrowMath.Spin(amount, ThrowRules.Match);
-            float aim = AimForPocket(trial, spin, 9f);
-            var hooks = new Stats($"hook, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
-            for (int i = 0; i < per / 2; i++)
-            {
-                float power = U(MinPower, MaxPower);
-                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
-                Frame(trial, hooks, force, spin, U(-0.1f, 0.1f));
-            }
-            hooks.Print();
-        }
-
-        var weak = new Stats("weak (diagonal swipes, forward at most 0.7 × power)");
-        for (int i = 0; i < per; i++)
-        {
-            float power = U(MinPower, MaxPower);
-            float a = U(46f, 89f) * MathF.PI / 180f * Sign();
-            var dir = ThrowMath.Direction(Vector3.Zero, new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
-            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-            float spin = rng.Next(2) == 0 ? 0 : ThrowMath.Spin(U(-1f, 1f), ThrowRules.Match);
-            Frame(trial, weak, ThrowMath.Force(power, dir, ThrowRules.Match), spin, U(-0.25f, 0.25f));
-        }
-        weak.Print();
+        Hooks(trial, per, ThrowRules.Match, "hook", 0.1f);
+        Weak(trial, per, ThrowRules.Match, "weak (diagonal swipes, forward at most 0.7 × power)", 0.25f);
 
         var wild = new Stats("wild (|force.x| ≥ 1.2, no spin)");
         for (int i = 0; i < per; i++)
@@ -160,6 +138,7 @@ internal static class LaneStatsBench
         var spun = trial.Throw(new Vector3(0, 0, 9f), 1e-4f);
         Benchmarks.Print("straight ball at 9, no spin: time to the head pin", plain.toHeadPin, "s");
         Benchmarks.Print("straight ball at 9, spun (0, 360, 0): time to the head pin", spun.toHeadPin, "s");
+        Challenge(trial, per);
         Computer(trial, int.TryParse(Environment.GetEnvironmentVariable("LANE_CPU_N"), out var c) ? c : 500);
         Benchmarks.Print("lane-stats wall time", sw.Elapsed.TotalSeconds, "s");
     }
@@ -221,8 +200,69 @@ internal static class LaneStatsBench
         Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
     }
 
+    /// <summary>
+    /// The classes again with the challenge's ball: its spin up to ±2.4, its sideways snap to 1.7 and
+    /// its count 5.5 s after the lane contact. What matters here is whether the pins have settled by then.
+    /// </summary>
+    static void Challenge(LaneTrial trial, int per)
+    {
+        Console.WriteLine("challenge ball (count at 5.5 s):");
+        var rules = ThrowRules.Challenge;
+        trial.ball.rules = rules;
+        trial.countAfter = 5.5f;
+        var all = new Stats("challenge, every class");
+        Hooks(trial, per, rules, "challenge hook", 0.5f, all);
+        Weak(trial, per, rules, "challenge weak (diagonal swipes, sideways snapped to 1.7 beyond 1.5)", 0.5f, all);
+        var wild = new Stats("challenge wild (force.x 1.7, full spin either way)");
+        for (int i = 0; i < per; i++)
+        {
+            float power = U(MinPower, MaxPower);
+            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+            Frame(trial, wild, new Vector3(1.7f * Sign(), 0, power * U(0.6f, 1f)), ThrowMath.Spin(Sign(), rules), U(-0.5f, 0.5f), all);
+        }
+        wild.Print();
+        Benchmarks.Print("challenge: balls with every pin at rest at 5.5 s", 100.0 * (all.balls - all.restless) / Math.Max(1, all.balls), "%");
+        trial.ball.rules = ThrowRules.Match;
+        trial.countAfter = LaneTrial.CountAfter;
+    }
+
+    /// <summary>Hooks at half and full dial each way, aimed out so the curl brings them into the pocket; released within ±x0.</summary>
+    static void Hooks(LaneTrial trial, int per, ThrowRules rules, string name, float x0, Stats? all = null)
+    {
+        foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
+        {
+            float spin = ThrowMath.Spin(amount, rules);
+            float aim = AimForPocket(trial, spin, 9f);
+            var hooks = new Stats($"{name}, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
+            for (int i = 0; i < per / 2; i++)
+            {
+                float power = U(MinPower, MaxPower);
+                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
+                Frame(trial, hooks, force, spin, U(-x0, x0), all);
+            }
+            hooks.Print();
+        }
+    }
+
+    /// <summary>Diagonal swipes through the rules' own force, half of them spun; released within ±x0.</summary>
+    static void Weak(LaneTrial trial, int per, ThrowRules rules, string name, float x0, Stats? all = null)
+    {
+        var weak = new Stats(name);
+        for (int i = 0; i < per; i++)
+        {
+            float power = U(MinPower, MaxPower);
+            float a = U(46f, 89f) * MathF.PI / 180f * Sign();
+            var dir = ThrowMath.Direction(Vector3.Zero, new Vector3(MathF.Sin(a), MathF.Cos(a), 0));
+            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+            float spin = rng.Next(2) == 0 ? 0 : ThrowMath.Spin(U(-1f, 1f), rules);
+            Frame(trial, weak, ThrowMath.Force(power, dir, rules), spin, U(-x0, x0), all);
+        }
+        weak.Print();
+    }
+
     /// <summary>A frame: the first ball, then (pins standing) the keep-standing rack and a straight second ball at the pins left.</summary>
-    static void Frame(LaneTrial trial, Stats stats, Vector3 force, float spin, float x0)
+    static void Frame(LaneTrial trial, Stats stats, Vector3 force, float spin, float x0, Stats? also = null)
     {
         trial.ResetRackNow();
         var first = trial.Throw(force, spin, x0);
@@ -237,6 +277,7 @@ internal static class LaneStatsBench
             second = trial.Throw(new Vector3(Math.Clamp(x, -1f, 1f) * power / trial.world.settings.HeadPinZ, 0, MathF.Max(power, 8f)), 0, 0);
         }
         stats.Add(first, second);
+        also?.Add(first, second);
     }
 
     /// <summary>The sideways velocity change (at power 9, from the centre) that curls a spun ball into the pocket.</summary>

@@ -39,6 +39,32 @@ public static class DevPresets
             dm.ngayNhanGanNhat = StringFormat.DateTimeToString(Clock.Now.AddDays(-1), StringFormat.DateTimeFormat.OnlyDate);
         }));
         Add("quiet", () => Document(DailyGiftDI.GetPath(), () => new DailyGiftDM(), dm => dm.ngayNhanGanNhat = RecordStore.TodayText()));
+        Add("equip", () =>
+        {
+            foreach (var (ball, level) in new[] { ("ball 0", 1), ("ball 3", 2), ("ball 16", 6), ("ball 27", 1) })
+                SetRow(BallDI.GetPackageBall(), ball, 1, new BallData { level = level });
+            BallDI.EquipBall("ball 3");
+            foreach (var pin in new[] { "pin 0", "pin 2" }) SetRow(PinDI.GetPackagePin(), pin, 1);
+            PinDI.EquipPin("pin 0");
+            SetRow(InventoryDI.GetPackage("NguyenLieu"), "the nang cap bong", 30);
+        });
+        Add("profile", () =>
+        {
+            foreach (var (action, value) in new[] { (UserActionLibrary.Spare, 12f), (UserActionLibrary.Strike, 7f), (UserActionLibrary.WinGame, 3f),
+                         (UserActionLibrary.LoseGame, 2f), (UserActionLibrary.dangnhapngay, 4f) })
+                UserActionHistoryDI.SetValue(action, value, Clock.Now);
+            // The first three achievement levels of the design data, marked as received.
+            Document(AchievementDI.GetPath(), () => new AchievementDM(), dm =>
+            {
+                foreach (var row in AchievementLevelTable.Rows.Take(3))
+                {
+                    var gift = dm.GetGiftProgress(row.AchievementId);
+                    if (gift is null) dm.listGiftProgress.Add(gift = new GiftProgress { id = row.AchievementId });
+                    if (!gift.listLevelReceivedGift.Contains(row.Level)) gift.listLevelReceivedGift.Add(row.Level);
+                }
+            });
+            SetRow(MoneyDI.GetPackage(), MoneyDI.m_CoinID, 1_234_567);
+        });
         StartupOptions.ApplyPreset = Apply;
     }
 
@@ -63,15 +89,16 @@ public static class DevPresets
         RecordStore.Save(path, dm);
     }
 
-    static void SetRow(string package, string id, float amount)
+    static void SetRow(string package, string id, float amount, object? data = null)
     {
         var row = RecordStore.UR.Get(package, id);
         if (row is null)
         {
-            RecordStore.UR.Insert(new RowUR(package, id, amount, "", SyncStatus.NotSync));
+            RecordStore.UR.Insert(data is null ? new RowUR(package, id, amount, "", SyncStatus.NotSync) : new RowUR(package, id, amount, data, SyncStatus.NotSync));
             return;
         }
         row.amount = amount;
+        if (data is not null) row.SetData(data);
         RecordStore.UR.Commit(row);
     }
 }

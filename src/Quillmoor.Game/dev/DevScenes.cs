@@ -17,8 +17,10 @@ public static class DevScenes
         RecordsGallery.Register();
         StorageLab.Register();
         ServicesLab.Register();
+        ResultGallery.Register();
         RealtimeLab.Register();
         DevPresets.Register();
         DevScripts.Register();
+        CarouselLab.Register();
     }
 }

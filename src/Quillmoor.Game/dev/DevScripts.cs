@@ -16,6 +16,10 @@ public static class DevScripts
     {
         Add("bar-tour", BarTour);
         Add("social-login", SocialLogin);
+        ShopScripts.Register();
+        Add("equip-pin", () => ClickAfterAFrame(EquipmentTemplate.TabButtonName(EquipmentTemplate.PinTab)));
+        Add("rename-short", RenameShort);
+        Add("test-widgets", () => ClickAfterAFrame(TestPopupTemplates.TabButtonName(TestPopupTemplates.WidgetsTab)));
         StartupOptions.FindScript = name => scripts.TryGetValue(name, out var make) ? make() : null;
     }
 
@@ -35,6 +39,33 @@ public static class DevScripts
     {
         Click("Social Login");
         yield break;
+    }
+
+    static IEnumerator ClickAfterAFrame(string button)
+    {
+        yield return null;
+        Click(button);
+    }
+
+    /// <summary>Types a name too short to take into the open rename popup and confirms it.</summary>
+    static IEnumerator RenameShort()
+    {
+        var field = GameObject.Find("Input field")?.GetComponent<InputField>();
+        if (field is null)
+        {
+            Log.Warning("Script: no input field to type in");
+            yield break;
+        }
+        field.ActivateInputField();
+        // A key a frame, as typed; the host's keyboard queue is the engine's own.
+        foreach (char c in "abc")
+        {
+            yield return null;
+            field.text += c;
+        }
+        yield return null;
+        field.DeactivateInputField();
+        Click("Confirm");
     }
 
     /// <summary>A click on the named button, through the same path the pointer takes.</summary>

@@ -34,6 +34,8 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
     public playeringame? player1 { get; set; } = new() { playerNickname = "player" };
     public playeringame? player2 { get; set; } = new() { playerNickname = "cpu" };
     public int checkPins { get; private set; }
+    /// <summary>Seconds from the first lane contact to the count: the computer match's 6.5, the challenge's 5.5.</summary>
+    public float countAfter = CountAfter;
     float contactAt = -1;
 
     public void ShowBtn(bool show) { }
@@ -104,7 +106,7 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
                 if (MathF.Abs(p.X) > s.HalfWidth) result = result with { gutter = true };
                 else if (p.Z >= rowZ) result = result with { rowX = p.X, toHeadPin = Time.unscaledTime - releasedAt };
             }
-            if (checkPins > before && Time.unscaledTime - contactAt >= CountAfter - 1e-4f) break;
+            if (checkPins > before && Time.unscaledTime - contactAt >= countAfter - 1e-4f) break;
         }
         float fastest = 0;
         foreach (var pin in world.pins)

@@ -14,6 +14,8 @@ public sealed record MatchOptions
     public string? venue { get; init; }
     /// <summary>Seeds the engine's random numbers at set-up, so the whole match draws from it.</summary>
     public int? seed { get; init; }
+    /// <summary>The challenge stage to play; written into the selection with a drawn venue before the scene starts.</summary>
+    public int? stage { get; init; }
 
     public static MatchOptions Current { get; set; } = new();
 
@@ -35,5 +37,20 @@ public sealed record MatchOptions
     {
         if (totalTurn is { } t) selection.totalTurn = t;
         if (venue is not null) selection.manchoi = venue;
+    }
+
+    /// <summary>
+    /// The stage into the selection, and a venue drawn from all venue rows, as the stage information
+    /// popup does. A stage the stage table lacks is refused: the error names it.
+    /// </summary>
+    public string? ApplyStage(PlayerSelected selection)
+    {
+        if (stage is not { } level) return null;
+        if (Data.ChallengeDataTable.GetRowById(level) is null)
+            return $"--stage {level}: challenge_data has no such stage";
+        var venues = Data.ThongTinManChoiTable.Rows;
+        selection.level = level;
+        if (venues.Count > 0) selection.manchoi = venues[Engine.Random.Range(0, venues.Count)].Name;
+        return null;
     }
 }

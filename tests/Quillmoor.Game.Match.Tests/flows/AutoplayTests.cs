@@ -28,7 +28,10 @@ public class AutoplayTests : MatchSceneTest
 
         Assert.False(Application.QuitRequested);
         host.RunFor(1.1f);
-        Assert.Contains($"autoplay: {gm.player1.GetTotalScore()} - {gm.player2.GetTotalScore()}", host.LogLines);
+        int p = gm.player1.GetTotalScore(), c = gm.player2.GetTotalScore();
+        // The prize is 0 on a fresh save: the coins stay, the experience is the outcome's.
+        int coins = Data.MoneyDI.GetCoin();
+        Assert.Contains($"autoplay: {p} - {c} coins {coins} -> {coins} exp +{ResultRules.Match(p, c, 0).exp}", host.LogLines);
         Assert.True(Application.QuitRequested);
         Assert.Equal(0, Application.QuitExitCode);
     }

@@ -198,7 +198,9 @@ public class GameManagerTests : MatchSceneTest
         host.RunUntil(() => throwers.Count == 3, 10_000);
         gm.GiveUp();
         Assert.Equal(new[] { (-1, gm.player2!.GetTotalScore()) }, ends);
-        Assert.Equal("-1", gm.ketQuaTranDau!.winerScore!.text);
+        // A loss: the computer's side is the winner's, the player's reads "0".
+        Assert.Equal(gm.player2!.GetTotalScore().ToString(), gm.ketQuaTranDau!.winerScore!.text);
+        Assert.Equal("0", gm.ketQuaTranDau.loserScore!.text);
         Assert.True(host.RunUntil(() => gm.player1!.IsFinished() && gm.player2!.IsFinished(), 400_000));
         host.RunFor(20f);
         gm.GiveUp();

@@ -75,7 +75,7 @@ public abstract class MatchSceneTest : RecordsTest
     protected List<PinController> Standing()
     {
         var list = new List<PinController>();
-        var holder = gm.pinsManager!.m_pinHolder;
+        var holder = Flow.pinsManager!.m_pinHolder;
         for (int i = 0; i < holder.childCount; i++)
             if (holder.GetChild(i).GetComponent<PinController>() is { } p && p.gameObject.activeSelf && !p.IsDown()) list.Add(p);
         return list;
@@ -92,7 +92,10 @@ public abstract class MatchSceneTest : RecordsTest
         }
     }
 
-    protected bool RunToEnd(int maxFrames = 400_000) => host.RunUntil(() => gm.IsEnded, maxFrames);
+    /// <summary>The scene's controller whose pins the helpers move: the computer match's unless a test plays another.</summary>
+    protected virtual MatchFlow Flow => gm;
+
+    protected bool RunToEnd(int maxFrames = 400_000) => host.RunUntil(() => Flow.IsEnded, maxFrames);
 
     protected static Queue<int> Queue(string balls) => new(TestSupport.Balls.Parse(balls));
 

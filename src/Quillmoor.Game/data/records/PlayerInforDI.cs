@@ -52,10 +52,7 @@ public static class PlayerInforDI
     /// </summary>
     public static string CleanName(string? name)
     {
-        var sb = new StringBuilder();
-        foreach (char c in (name ?? "").Trim())
-            if (!char.IsControl(c)) sb.Append(c);
-        var text = sb.ToString().Trim();
+        var text = StripName(name);
         if (text.Length > MaxNameLength)
         {
             int cut = MaxNameLength;
@@ -63,6 +60,15 @@ public static class PlayerInforDI
             text = text[..cut].TrimEnd();
         }
         return text;
+    }
+
+    /// <summary>The name trimmed and without control characters, not yet cut to the limit: what a rename checks.</summary>
+    public static string StripName(string? name)
+    {
+        var sb = new StringBuilder();
+        foreach (char c in (name ?? "").Trim())
+            if (!char.IsControl(c)) sb.Append(c);
+        return sb.ToString().Trim();
     }
 
     public static void ChangeNamePlayer(string name) => Change(dm => dm.playerName = CleanName(name));

@@ -48,8 +48,8 @@ public static class HomeTemplates
         return parts.root;
     }
 
-    /// <summary>A coloured tile with its icon above its caption.</summary>
-    static Button HomeButton(Transform panel, string name, string captionKey, string icon, Vector2 position, Vector2 size,
+    /// <summary>A coloured tile with its icon above its caption (the shop hub and the free gifts use it too).</summary>
+    internal static Button HomeButton(Transform panel, string name, string captionKey, string icon, Vector2 position, Vector2 size,
         Color color, Action onClick, float fontSize = 34)
     {
         var img = Image(panel, name, anchor: Center, position: position, size: size, sprite: "ui/button", color: color);

@@ -25,6 +25,8 @@ public static class MainMenuScene
 
     static void Build()
     {
+        // The --dev flag is read after the boot registered the content, so the development popups come here.
+        TestPopupTemplates.RegisterIfDev();
         var canvas = Canvas("Background", MenuLayer.Background);
         var bg = Image(canvas.transform, "Background", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
             sprite: "ui/gradient", color: Color.Bytes(40, 70, 130));

@@ -28,6 +28,7 @@ public class MainTopBarManager : MonoBehaviour
     public void On_BtnGem_Click() => PopupResources.Instance.OpenPopupForce(MenuPopupNames.ShopGem);
     public void On_BtnCoin_Click() => PopupResources.Instance.OpenPopupForce(MenuPopupNames.ShopCoin);
     public void On_BtnveQuay_Click() => PopupResources.Instance.OpenPopupForce(MenuPopupNames.ShopVe);
+    public void On_BtnDev_Click() => PopupResources.Instance.OpenPopupForce(MenuPopupNames.Test);
     public void On_BtnEnergy_Click() => PopupResources.Instance.OpenPopupForce(MenuPopupNames.ShopEnergy);
 
     public void ShowName(string key)

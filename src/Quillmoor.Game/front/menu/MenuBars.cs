@@ -81,6 +81,11 @@ public static class MenuBars
         energyUi.txttime = countdown;
         energy.SetActive(false);
 
+        // Development only: the test popup hands out prizes, so without --dev there is no way to it.
+        if (StartupOptions.Dev)
+            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1300, 0), size: new Vector2(120, 76),
+                onClick: bar.On_BtnDev_Click, color: Color.Bytes(200, 70, 140), fontSize: 32);
+
         bar.profile = profile.gameObject;
         bar.txtNameShop = titleKey;
         bar.vequay = tickets;
@@ -141,19 +146,26 @@ public static class MenuBars
     /// <summary>The object name of a page's button on the bottom bar.</summary>
     public static string BarButtonName(string page) => "Button " + page;
 
+    /// <summary>An element button on the image: the given tint until selected, then gold.</summary>
+    internal static ElementButton GoldWhenSelected(Image img, Color normal)
+    {
+        var b = img.gameObject.AddComponent<ElementButton>();
+        b.targetGraphic = img;
+        var cb = ColorBlock.defaultColorBlock;
+        cb.normalColor = normal;
+        cb.selectedColor = Color.Bytes(230, 170, 50);
+        cb.pressedColor = Color.Bytes(120, 130, 170);
+        cb.disabledColor = Color.Bytes(60, 60, 60, 160);
+        b.colors = cb;
+        return b;
+    }
+
     /// <summary>An icon over its caption; dimmed until selected, then lit in gold.</summary>
     static ElementButton BarButton(Transform strip, string name, string captionKey, string icon, float x)
     {
         var img = Image(strip, name, anchor: Center, position: new Vector2(x, 0), size: new Vector2(BarButtonWidth, 124),
             sprite: "ui/button", color: Color.white);
-        var b = img.gameObject.AddComponent<ElementButton>();
-        b.targetGraphic = img;
-        var cb = ColorBlock.defaultColorBlock;
-        cb.normalColor = Color.Bytes(48, 60, 100);
-        cb.selectedColor = Color.Bytes(230, 170, 50);
-        cb.pressedColor = Color.Bytes(120, 130, 170);
-        cb.disabledColor = Color.Bytes(60, 60, 60, 160);
-        b.colors = cb;
+        var b = GoldWhenSelected(img, Color.Bytes(48, 60, 100));
         Image(img.transform, "Icon", anchor: Top, position: new Vector2(0, -8), size: new Vector2(72, 72), sprite: icon).raycastTarget = false;
         var label = Label(img.transform, "Caption", "", anchor: Bottom, position: new Vector2(0, 6), size: new Vector2(BarButtonWidth - 10, 40), fontSize: 30);
         label.WithKey(captionKey);

@@ -7,5 +7,11 @@ public static class MenuTemplates
     {
         HomeTemplates.Register();
         DailyGiftTemplate.Register();
+        ShopTemplates.Register();
+        LuckyDrawTemplates.Register();
+        FreeGiftTemplate.Register();
+        EquipmentTemplate.Register();
+        ProfileTemplates.Register();
+        SettingTemplate.Register();
     }
 }

@@ -28,8 +28,6 @@ public class GameManager : MatchFlow
     public ListTurn? autoplayTurns;
     /// <summary>False when the stake could not be paid: no match is set up.</summary>
     public bool setUp { get; private set; }
-    /// <summary>The venue model created at set-up, if its template exists.</summary>
-    public GameObject? venue;
 
     public const float AutoplayQuitWait = 1f;
 
@@ -66,47 +64,6 @@ public class GameManager : MatchFlow
             logBalls = true;
         }
         thongtinbandau?.Load(player1, player2);
-    }
-
-    void LoadVenue(string manchoi)
-    {
-        try
-        {
-            var template = VenueModels.Load(manchoi);
-            if (template is null)
-            {
-                Log.Error($"no venue model for \"{manchoi}\"; the match plays without one");
-                return;
-            }
-            venue = Instantiate(template);
-            venue.transform.position = System.Numerics.Vector3.Zero;
-        }
-        catch (Exception e)
-        {
-            Log.Error($"the venue model for \"{manchoi}\" failed: {e.Message}; the match plays without one");
-        }
-    }
-
-    playeringame PlayerRecord(int frames)
-    {
-        var ball = BallDI.GetBallEquipped();
-        // "That id" is the social-network id: a player without one is shown by the game's id.
-        string fbid = PlayerInforDI.GetFBID();
-        var p = new playeringame
-        {
-            playerNickname = MatchRules.Player,
-            playerCoin = MoneyDI.GetCoin(),
-            playerFBid = fbid,
-            playername = string.IsNullOrEmpty(fbid) ? PlayerInforDI.GetPlayerId() : PlayerInforDI.GetPlayerName(),
-            playerlevel = PlayerInforDI.GetPlayerLevel(),
-            playerExp = PlayerInforDI.GetPlayerEXP(),
-            playerBall = ball.ID,
-            playerBallLevel = BallDI.GetBallLevel(ball.ID),
-            playerPin = PinDI.GetPinEquipped(),
-            playerscore = player1Score,
-        };
-        player1Score?.Init(frames, p.playername ?? "", p.playerFBid ?? "");
-        return p;
     }
 
     playeringame ComputerRecord(playeringame player, int frames)
@@ -192,15 +149,16 @@ public class GameManager : MatchFlow
 
     protected override void ShowResult()
     {
+        int coins = MoneyDI.GetCoin(), exp = PlayerInforDI.GetPlayerEXP();
         ketQuaTranDau?.EndGame(player1!, player2!);
-        if (autoplayTurns is not null) StartCoroutine(AutoplayQuit());
+        if (autoplayTurns is not null) StartCoroutine(AutoplayQuit(coins, exp));
     }
 
     /// <summary>A development run ends a second after the match with both totals, so anyone can check them.</summary>
-    IEnumerator AutoplayQuit()
+    IEnumerator AutoplayQuit(int coinsBefore, int expBefore)
     {
         yield return new WaitForSecondsRealtime(AutoplayQuitWait);
-        Log.Info($"autoplay: {player1!.GetTotalScore()} - {player2!.GetTotalScore()}");
+        Log.Info($"autoplay: {player1!.GetTotalScore()} - {player2!.GetTotalScore()} coins {coinsBefore} -> {MoneyDI.GetCoin()} exp +{PlayerInforDI.GetPlayerEXP() - expBefore}");
         Application.Quit(0);
     }
 }

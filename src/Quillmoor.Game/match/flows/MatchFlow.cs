@@ -64,6 +64,53 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     protected virtual MatchRules.RecordingPolicy Recording => MatchRules.RecordingPolicy.Computer;
     protected abstract bool BothFinished { get; }
 
+    /// <summary>The venue model created at set-up, if its template exists.</summary>
+    public GameObject? venue;
+
+    /// <summary>The venue model "map/{manchoi}" at the origin; a missing one is logged and the match plays on.</summary>
+    protected void LoadVenue(string manchoi)
+    {
+        try
+        {
+            var template = VenueModels.Load(manchoi);
+            if (template is null)
+            {
+                Log.Error($"no venue model for \"{manchoi}\"; the match plays without one");
+                return;
+            }
+            venue = Instantiate(template);
+            venue.transform.position = System.Numerics.Vector3.Zero;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"the venue model for \"{manchoi}\" failed: {e.Message}; the match plays without one");
+        }
+    }
+
+    /// <summary>The local player's record from the stores, its sheet initialised for the frames.</summary>
+    protected playeringame PlayerRecord(int frames)
+    {
+        var ball = BallDI.GetBallEquipped();
+        // "That id" is the social-network id: a player without one is shown by the game's id.
+        string fbid = PlayerInforDI.GetFBID();
+        var p = new playeringame
+        {
+            playerNickname = MatchRules.Player,
+            playerCoin = MoneyDI.GetCoin(),
+            playerFBid = fbid,
+            playername = string.IsNullOrEmpty(fbid) ? PlayerInforDI.GetPlayerId() : PlayerInforDI.GetPlayerName(),
+            playerlevel = PlayerInforDI.GetPlayerLevel(),
+            playerExp = PlayerInforDI.GetPlayerEXP(),
+            playerBall = ball.ID,
+            playerBallLevel = BallDI.GetBallLevel(ball.ID),
+            playerPin = PinDI.GetPinEquipped(),
+            playerscore = player1Score,
+        };
+        player1Score?.Init(frames, p.playername ?? "", p.playerFBid ?? "");
+        return p;
+    }
+
+
     public bool IsPlayerTurn => playerturn == MatchRules.Player;
     protected playeringame Thrower => (IsPlayerTurn ? player1 : player2) ?? throw new InvalidOperationException("no record for " + playerturn);
 

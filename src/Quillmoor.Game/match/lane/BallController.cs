@@ -102,6 +102,8 @@ public class BallController : MonoBehaviour
     protected virtual void OnResetTouch(bool playerturn) { if (playerturn) canToch = true; }
     protected virtual bool EvaluatesLaneContact => true;
     protected virtual void OnEquipmentChange() => LoadOnchangeEquiped();
+    /// <summary>The challenge ball keeps its effect at the template's scale, also on size-up.</summary>
+    protected virtual bool KeepsEffectScale => false;
 
     public void ResetBall(bool playerturn)
     {
@@ -115,7 +117,7 @@ public class BallController : MonoBehaviour
         transform.position = Vector3.Zero;
         transform.rotation = MathUtil.Euler(RestEuler);
         transform.localScale = Vector3.One;
-        if (Hieuung is not null) Hieuung.transform.localScale = Vector3.One;
+        if (Hieuung is not null && !KeepsEffectScale) Hieuung.transform.localScale = Vector3.One;
         OnResetTouch(playerturn);
         check = checkam = false;
         loaivuot = -1;
@@ -135,7 +137,7 @@ public class BallController : MonoBehaviour
         {
             Hieuung = Instantiate(template, transform);
             Hieuung.transform.localPosition = Vector3.Zero;
-            Hieuung.transform.localScale = Vector3.One;
+            if (!KeepsEffectScale) Hieuung.transform.localScale = Vector3.One;
         }
     }
 
@@ -154,7 +156,7 @@ public class BallController : MonoBehaviour
         // Gives the touch back only if nothing (a time-over, a throw) changed it in those half seconds.
         sizeUp.Add(Tween.Scale(transform, SizeUpScale, SizeUpTime).OnComplete(() => { if (touchWrites == mine) canToch = true; }));
         sizeUp.Add(Tween.Move(transform, SizeUpPosition, SizeUpTime));
-        if (Hieuung is not null) sizeUp.Add(Tween.Scale(Hieuung.transform, SizeUpScale, SizeUpTime));
+        if (Hieuung is not null && !KeepsEffectScale) sizeUp.Add(Tween.Scale(Hieuung.transform, SizeUpScale, SizeUpTime));
     }
 
     // ---- Touch ----

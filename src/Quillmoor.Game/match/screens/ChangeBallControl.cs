@@ -9,7 +9,9 @@ namespace Quillmoor.Game.Match;
 /// <summary>
 /// The match's ball switcher: a horizontal carousel of the owned balls; the ball in the centre is the
 /// choice, and the confirm button equips it. It sits on the scroll view, so a drag's end snaps the
-/// nearest ball into the centre. The growth toward the centre is not drawn yet; its settings are kept.
+/// nearest ball into the centre. Each frame the balls grow toward the centre and sink to the base line.
+/// Distances are in reference canvas units (the world distance over the canvas's scale), so the
+/// carousel looks and selects alike at any window size.
 /// </summary>
 public class ChangeBallControl : MonoBehaviour, IEndDragHandler
 {
@@ -23,7 +25,7 @@ public class ChangeBallControl : MonoBehaviour, IEndDragHandler
     public ScrollView? scrview;
     public Label? txtnameball;
     public Popup? m_popup;
-    public AnimationCurve m_curvePos = AnimationCurve.Linear(0, 0, 1, 1);
+    public AnimationCurve m_curvePos = AnimationCurve.EaseInOut(0, 0, 1, 1);
     public float maxDistance = 165f;
     public float maxScale = 1.5f;
     public float minScale = 0.6f;
@@ -69,6 +71,27 @@ public class ChangeBallControl : MonoBehaviour, IEndDragHandler
     }
 
     public void OnEndDrag(PointerEventData e) => CentreOn(Nearest());
+
+    protected override void Update() => Layout();
+
+    /// <summary>
+    /// Each ball's size and height from its distance to the centre: the centred ball at maxScale on the
+    /// base line (maxPos), balls maxDistance or further at minScale and minPos, the curve between.
+    /// </summary>
+    public void Layout()
+    {
+        if (ContentHolder is null || scrview is null) return;
+        for (int i = 0; i < ContentHolder.childCount; i++)
+        {
+            var child = (RectTransform)ContentHolder.GetChild(i);
+            distance = MathF.Min(MathF.Abs(OffsetFromCentre(child)), maxDistance);
+            float t = m_curvePos.Evaluate(maxDistance > 0 ? distance / maxDistance : 1f);
+            float scale = maxScale + (minScale - maxScale) * t;
+            vec = new Vector3(scale, scale, scale);
+            child.localScale = vec;
+            child.anchoredPosition = new Vector2(child.anchoredPosition.X, maxPos + (minPos - maxPos) * t);
+        }
+    }
 
     /// <summary>Moves the carousel so the ball at index sits in the centre.</summary>
     public void CentreOn(int index)

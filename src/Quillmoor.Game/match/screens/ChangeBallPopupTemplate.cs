@@ -21,7 +21,7 @@ public static class ChangeBallPopupTemplate
         var panel = parts.panel.transform;
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -60), size: new Vector2(900, 80), fontSize: 48).WithKey("doi bong");
 
-        var view = Image(panel, "Carousel", anchor: Center, position: new Vector2(0, 50), size: ViewSize,
+        var view = Image(panel, "Carousel", anchor: Center, position: new Vector2(0, 40), size: ViewSize,
             sprite: "ui/panel", color: Color.Bytes(18, 24, 48, 200));
         view.gameObject.AddComponent<Mask>();
         var content = Node(view.transform, "ContentHolder", anchor: Left, position: Vector2.Zero, size: new Vector2(ViewSize.X, ViewSize.Y));
@@ -38,7 +38,10 @@ public static class ChangeBallPopupTemplate
         var item = Image(panel, "BallItem", anchor: Left, position: Vector2.Zero, size: new Vector2(150, 150), sprite: "ui/white");
         item.gameObject.SetActive(false);
 
-        var nameLabel = Label(panel, "txtnameball", "", anchor: Center, position: new Vector2(0, -124), size: new Vector2(800, 60), fontSize: 40);
+        var plate = Image(panel, "Name plate", anchor: Center, position: new Vector2(0, -150), size: new Vector2(520, 70), sprite: "ui/button",
+            color: Color.Bytes(30, 40, 76, 255));
+        var nameLabel = Label(plate.transform, "txtnameball", "", anchor: Center, position: Vector2.Zero, size: new Vector2(500, 64), fontSize: 40,
+            color: Color.Bytes(255, 214, 96));
         var control = view.gameObject.AddComponent<ChangeBallControl>();
         control.ContentHolder = content;
         control.BallItem = item;
@@ -46,7 +49,7 @@ public static class ChangeBallPopupTemplate
         control.txtnameball = nameLabel;
         control.m_popup = parts.popup;
         scroll.onValueChanged.AddListener(_ => control.SetNameBall());
-        Button(panel, "Confirm", "", anchor: Bottom, position: new Vector2(0, 70), size: new Vector2(420, 96),
+        Button(panel, "Confirm", "", anchor: Bottom, position: new Vector2(0, 30), size: new Vector2(420, 96),
             onClick: control.ChangeItem, fontSize: 36).GetComponentInChildren<Label>()!.WithKey("dung bong nay");
         Button(panel, "Close", "X", anchor: TopRight, position: new Vector2(-50, -50), size: new Vector2(72, 72),
             onClick: () => parts.popup.Close(), color: Color.Bytes(200, 70, 70), fontSize: 36);

@@ -20,37 +20,52 @@ public static class GameScreenTemplate
 
     public sealed class Parts
     {
-        public required UiInGameManager screen;
+        public required InMatchScreen screen;
         public required Canvas canvas;
-        public required PlayerScoreManager playerSheet, cpuSheet;
+        public required PlayerScoreManager playerSheet;
+        /// <summary>The opponent's sheet; none on the challenge's player-only screen.</summary>
+        public PlayerScoreManager? cpuSheet;
+        /// <summary>The computer match's screen.</summary>
+        public UiInGameManager match => (UiInGameManager)screen;
         public required BangDiemManager layouts;
         public required RectTransform diagramSlot;
         public required Button pause, changeBall, sizeUp, noGutter;
     }
 
-    public static Parts Build(int frames, string name = "UiInGame")
+    public static Parts Build(int frames, string name = "UiInGame") => Build(frames, name, opponent: true);
+
+    /// <summary>The challenge's screen: the player's side alone, one sheet and no prize box.</summary>
+    public static Parts BuildChallenge(int frames, string name = "UiChallengeInGame") => Build(frames, name, opponent: false);
+
+    static Parts Build(int frames, string name, bool opponent)
     {
         var canvas = Canvas(name);
         var root = canvas.transform;
-        var screen = canvas.gameObject.AddComponent<UiInGameManager>();
+        InMatchScreen screen = opponent ? canvas.gameObject.AddComponent<UiInGameManager>() : canvas.gameObject.AddComponent<UiChallengeGameManager>();
 
         var player = SidePanel(root, "Player", left: true);
         screen.playerAvatar = player.avatar; screen.txtplayername = player.name; screen.txtlevelplayer = player.level;
         screen.txtcoinplayer = player.coins; screen.imgslidelevelplayer = player.exp; screen.iconplayerbonus = player.bonus;
         screen.slidetimeplayer = player.timer;
-        var rival = SidePanel(root, "Rival", left: false);
-        screen.rivalAvatar = rival.avatar; screen.txtrivalname = rival.name; screen.txtlevelrival = rival.level;
-        screen.txtcoinrival = rival.coins; screen.imgslidelevelrival = rival.exp; screen.iconrivalbonus = rival.bonus;
-        screen.slidetimerival = rival.timer;
+        if (screen is UiInGameManager match)
+        {
+            var rival = SidePanel(root, "Rival", left: false);
+            match.rivalAvatar = rival.avatar; match.txtrivalname = rival.name; match.txtlevelrival = rival.level;
+            match.txtcoinrival = rival.coins; match.imgslidelevelrival = rival.exp; match.iconrivalbonus = rival.bonus;
+            match.slidetimerival = rival.timer;
+        }
         screen.iconBonusStrike = Resources.Load<Sprite>(MatchArt.BonusStrike);
         screen.iconBonusSpare = Resources.Load<Sprite>(MatchArt.BonusSpare);
 
-        // The prize box; its label is txtcuoc, and the box shows only for a prize.
-        var prize = Decor(Image(root, "Prize", anchor: Top, position: new Vector2(0, -14), size: new Vector2(380, 110), sprite: "ui/panel", color: PanelColor));
-        Label(prize.transform, "Title", "", anchor: Top, position: new Vector2(0, -6), size: new Vector2(360, 40), fontSize: 28,
-            color: Color.Bytes(170, 190, 235)).WithKey("giai thuong");
-        Decor(Image(prize.transform, "Coin", anchor: Left, position: new Vector2(40, -18), size: new Vector2(48, 48), sprite: "Icons/coin"));
-        screen.txtcuoc = Label(prize.transform, "txtcuoc", "", anchor: Center, position: new Vector2(24, -18), size: new Vector2(260, 56), fontSize: 44, color: Gold);
+        if (screen is UiInGameManager withPrize)
+        {
+            // The prize box; its label is txtcuoc, and the box shows only for a prize.
+            var prize = Decor(Image(root, "Prize", anchor: Top, position: new Vector2(0, -14), size: new Vector2(380, 110), sprite: "ui/panel", color: PanelColor));
+            Label(prize.transform, "Title", "", anchor: Top, position: new Vector2(0, -6), size: new Vector2(360, 40), fontSize: 28,
+                color: Color.Bytes(170, 190, 235)).WithKey("giai thuong");
+            Decor(Image(prize.transform, "Coin", anchor: Left, position: new Vector2(40, -18), size: new Vector2(48, 48), sprite: "Icons/coin"));
+            withPrize.txtcuoc = Label(prize.transform, "txtcuoc", "", anchor: Center, position: new Vector2(24, -18), size: new Vector2(260, 56), fontSize: 44, color: Gold);
+        }
         var pause = Button(root, "BtnPause", "II", anchor: Top, position: new Vector2(250, -30), size: new Vector2(80, 80), fontSize: 36,
             color: Color.Bytes(60, 70, 110));
 
@@ -60,9 +75,9 @@ public static class GameScreenTemplate
         sheetRoot.pivot = new Vector2(0, 1);
         sheetRoot.anchoredPosition = new Vector2(-layoutWidth * SheetScale / 2, -130);
         sheetRoot.localScale = new Vector3(SheetScale, SheetScale, SheetScale);
-        var layouts = ScoreSheetTemplate.Layouts(sheetRoot, "BangDiem", Vector2.Zero, 2);
+        var layouts = ScoreSheetTemplate.Layouts(sheetRoot, "BangDiem", Vector2.Zero, opponent ? 2 : 1);
         var playerSheet = ScoreSheetTemplate.Sheet(layouts.transform, "player1Score", ScoreSheetTemplate.SheetOffset(0));
-        var cpuSheet = ScoreSheetTemplate.Sheet(layouts.transform, "player2Score", ScoreSheetTemplate.SheetOffset(1));
+        var cpuSheet = opponent ? ScoreSheetTemplate.Sheet(layouts.transform, "player2Score", ScoreSheetTemplate.SheetOffset(1)) : null;
 
         var diagramSlot = Node(root, "PinDiagram", anchor: Right, position: new Vector2(-40, 60), size: new Vector2(240, 220));
 
