@@ -101,14 +101,18 @@ internal static class LaneStatsBench
         var sw = Stopwatch.StartNew();
         var trial = Fresh(6f, 9f);
 
+        int[] sideN = new int[2], sideS = new int[2];
         var good = new Stats("good straight (full power, head-pin row within 0.4 of the centre)");
         for (int i = 0; i < per; i++)
         {
             float power = U(MinPower, MaxPower), x0 = U(-0.25f, 0.25f), target = U(-0.4f, 0.4f);
             trial.world.ballBody.mass = U(MinWeight, MaxWeight);
             var force = new Vector3((target - x0) * power / trial.world.settings.HeadPinZ, 0, power);
+            int before = good.strikes;
             Frame(trial, good, force, 0, x0);
+            if (MathF.Abs(target) > 0.1f) { int side = target > 0 ? 1 : 0; sideN[side]++; sideS[side] += good.strikes - before; }
         }
+        Console.WriteLine($"  good straight by side of the head pin: left {sideS[0]}/{sideN[0]} strikes, right {sideS[1]}/{sideN[1]}");
         good.Print();
         if (Environment.GetEnvironmentVariable("LANE_ONLY") == "good") return;
 

@@ -66,19 +66,33 @@ internal static class PhysicsBench
         Benchmarks.Print("pins down after the throw", fallen, "pins");
 
         // One match ball through the real ball, pins and pinsetter: release, the count 6.5 s after the
-        // lane contact, and the full re-rack (7 s) that follows.
-        Engine.Engine.Reset();
-        GameBoot.Register();
-        var trial = LaneTrial.Build();
-        float started = Time.unscaledTime;
-        sw.Restart();
-        var result = trial.Throw(new System.Numerics.Vector3(0.05f, 0, 9.5f), 0);
-        trial.RackAll();
-        sw.Stop();
-        double simulated = Time.unscaledTime - started;
+        // lane contact, and the full re-rack (7 s) that follows. The old path built every pin's hull
+        // again when the rack switched it back on; the best of three runs each, interleaved.
+        double[] best = [double.MaxValue, double.MaxValue];
+        double simulated = 0;
+        int count = 0;
+        for (int run = 0; run < 6; run++)
+        {
+            int path = run % 2;
+            ConvexCollider.reuseHulls = path == 1;
+            Engine.Engine.Reset();
+            GameBoot.Register();
+            var trial = LaneTrial.Build();
+            float started = Time.unscaledTime;
+            sw.Restart();
+            var result = trial.Throw(new System.Numerics.Vector3(0.05f, 0, 9.5f), 0);
+            trial.RackAll();
+            sw.Stop();
+            simulated = Time.unscaledTime - started;
+            best[path] = Math.Min(best[path], sw.Elapsed.TotalMilliseconds);
+            count = result.count;
+        }
+        ConvexCollider.reuseHulls = true;
         Benchmarks.Print("one throw, count and full rack (simulated)", simulated, "s");
-        Benchmarks.Print("one throw, count and full rack (wall time)", sw.Elapsed.TotalMilliseconds, "ms");
-        Benchmarks.Print("speed against real time", simulated / sw.Elapsed.TotalSeconds, "x");
-        Benchmarks.Print("pins down at the count", result.count, "pins");
+        Benchmarks.Print("one throw, count and full rack, hulls rebuilt on re-rack (old, wall)", best[0], "ms");
+        Benchmarks.Print("speed against real time, old", simulated / (best[0] / 1000), "x");
+        Benchmarks.Print("one throw, count and full rack, hulls kept (new, wall)", best[1], "ms");
+        Benchmarks.Print("speed against real time, new", simulated / (best[1] / 1000), "x");
+        Benchmarks.Print("pins down at the count", count, "pins");
     }
 }

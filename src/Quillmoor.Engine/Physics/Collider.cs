@@ -60,6 +60,13 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion axes);
 
+    /// <summary>
+    /// Whether <see cref="CreateShape"/> may hand back a shape it built before. Such a shape is always
+    /// placed in a wrapper, so the shape itself never belongs to a body and a re-activated object can
+    /// share it with its earlier body's wrapper.
+    /// </summary>
+    internal virtual bool ReusesShape => false;
+
     /// <summary>The collider's centre in the object's scaled frame.</summary>
     internal Vector3 ScaledCenter(Vector3 scale) => centerValue * scale;
 
@@ -161,12 +168,37 @@ public sealed class ConvexCollider : Collider
 {
     Vector3[] pts = [];
     int[]? tris;
-    public Vector3[] points { get => pts; set { pts = value ?? []; ShapeChanged(); } }
-    public int[]? hullTriangles { get => tris; set { tris = value; ShapeChanged(); } }
+    public Vector3[] points { get => pts; set { pts = value ?? []; built = null; ShapeChanged(); } }
+    public int[]? hullTriangles { get => tris; set { tris = value; built = null; ShapeChanged(); } }
+
+    // A hull is costly to build (its centre of mass is sampled, its faces linked), and an object that is
+    // switched off and on again (a pin put away and racked) needs the same one: it is kept per scale.
+    RigidBodyShape? built;
+    Vector3 builtScale, builtOffset;
+
+    /// <summary>Off: every activation builds its hull anew, as before; for the benchmark's old path.</summary>
+    internal static bool reuseHulls = true;
+
+    internal override bool ReusesShape => reuseHulls;
 
     internal override RigidBodyShape CreateShape(Vector3 scale, out Vector3 offset, out Quaternion axes)
     {
         axes = Quaternion.Identity;
+        if (reuseHulls && built is not null && builtScale == scale) { offset = builtOffset; return built; }
+        built = BuildHull(scale, out offset);
+        builtScale = scale;
+        builtOffset = offset;
+        return built;
+    }
+
+    internal override void ResetCloneState()
+    {
+        base.ResetCloneState();
+        built = null;
+    }
+
+    RigidBodyShape BuildHull(Vector3 scale, out Vector3 offset)
+    {
         offset = Vector3.Zero;
         if (pts.Length < 4) return new SphereShape(0.01f);
         var list = new Jitter2.LinearMath.JVector[pts.Length];

@@ -78,7 +78,7 @@ internal static partial class PhysicsWorld
         PhysicsMaterial? surface = null;
         foreach (var (c, s, pos, rot, _) in building)
         {
-            var shape = Place(s, pos - com, rot);
+            var shape = Place(s, pos - com, rot, c.ReusesShape);
             b.AddShape(shape, MassInertiaUpdateMode.Preserve);
             c.shape = shape;
             byShape[shape.ShapeId] = c;
@@ -93,11 +93,12 @@ internal static partial class PhysicsWorld
         Teleport(rb);
     }
 
-    static RigidBodyShape Place(RigidBodyShape s, Vector3 offset, Quaternion rot)
+    /// <summary>The shape where it sits in its body; a shared shape is always wrapped, never added itself.</summary>
+    static RigidBodyShape Place(RigidBodyShape s, Vector3 offset, Quaternion rot, bool shared = false)
     {
         bool moved = offset.LengthSquared() > 1e-12f;
         bool turned = MathF.Abs(rot.W) < 0.999999f;
-        if (!moved && !turned) return s;
+        if (!moved && !turned && !shared) return s;
         JQuaternion q = rot;
         return new TransformedShape(s, offset, JMatrix.CreateFromQuaternion(q));
     }
@@ -127,7 +128,7 @@ internal static partial class PhysicsWorld
         var t = c.transform;
         var scale = t.lossyScale;
         var s = c.CreateShape(scale, out var off, out var axes);
-        var shape = Place(s, c.ScaledCenter(scale) + off, axes);
+        var shape = Place(s, c.ScaledCenter(scale) + off, axes, c.ReusesShape);
         var b = World.CreateRigidBody();
         b.MotionType = MotionType.Static;
         b.Tag = c;

@@ -115,7 +115,7 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
                 float v = pin.m_pinRigidbody.velocity.Length();
                 fastest = MathF.Max(fastest, v);
                 if (v >= 0.05f && Environment.GetEnvironmentVariable("LANE_DEBUG") is not null)
-                    Console.WriteLine($"restless {pin.name} at {pin.transform.position} up {pin.transform.up} v {pin.m_pinRigidbody.velocity} w {pin.m_pinRigidbody.angularVelocity}");
+                    Console.WriteLine($"restless {pin.name} |v| {v:0.000} |w| {pin.m_pinRigidbody.angularVelocity.Length():0.00} at {pin.transform.position} up {pin.transform.up} v {pin.m_pinRigidbody.velocity} drag {pin.m_pinRigidbody.drag} {pin.m_pinRigidbody.angularDrag}");
             }
         var ids = world.pinsetter.GetListPinDowned().Select(p => p.id).ToList();
         return result with { down = ids, pinSpeedAtCount = fastest };

@@ -206,6 +206,38 @@ public class RigidbodyTests
         Assert.Equal(0, host.Errors);
     }
 
+    /// <summary>
+    /// A hull switched off and on (a pin put away and racked) keeps the shape it built: the shape must
+    /// join each new body, dynamic or static, and collide as before, however often that happens.
+    /// </summary>
+    [Fact]
+    public void A_hull_switched_off_and_on_again_collides_as_before()
+    {
+        using var host = new EngineTestHost();
+        Bodies.Floor(new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
+        var column = Bodies.Column(Bodies.ColumnKind.PointHull, new Vector3(0, 0.001f, 0), 0.06f, 0.38f, 1.5f);
+        var wall = new GameObject("Hull wall");
+        wall.transform.position = new Vector3(0, 1, 3);
+        wall.AddComponent<ConvexCollider>().points = [new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0), new(0, 0, 0.2f)];
+        for (int round = 0; round < 3; round++)
+        {
+            column.gameObject.SetActive(false);
+            wall.SetActive(false);
+            host.RunFor(0.1f);
+            Assert.False(Physics.Raycast(new Vector3(0, 0.8f, 0), Vector3.UnitZ, out _, 5f));
+            column.gameObject.SetActive(true);
+            column.transform.position = new Vector3(0, 0.001f, 0);
+            column.transform.rotation = Quaternion.Identity;
+            wall.SetActive(true);
+            host.RunFor(1f);
+            Assert.InRange(column.transform.position.Y, -0.01f, 0.01f);
+            Assert.True(Bodies.Upright(column), $"round {round}: column at {column.transform.position}, up {column.transform.up}");
+            Assert.True(Physics.Raycast(new Vector3(0, 0.8f, 0), Vector3.UnitZ, out var hit, 5f));
+            Assert.Same(wall, hit.collider.gameObject);
+        }
+        Assert.Equal(0, host.Errors);
+    }
+
     [Fact]
     public void Triggers_report_enter_and_exit_and_do_not_stop_the_body()
     {

@@ -40,13 +40,23 @@ public sealed record LaneSettings
     // The pit: below −1 the camera freezes, and a pin in it reads as down.
     public float PitEndZ { get; init; } = 21.5f;
     public float PitFloorY { get; init; } = -1.6f;
-    /// <summary>The pit's soft mat and curtain: what lies in it stops within a second or two, so every pin rests by the count.</summary>
-    public float PitDrag { get; init; } = 5f;
-    /// <summary>A lying pin's rolling resistance, which a convex hull on a flat floor lacks: it stops rolling instead of crossing the deck.</summary>
-    public float LyingPinDrag { get; init; } = 2f;
     /// <summary>
-    /// A pin that has moved this long without rest gets <see cref="SettleDrag"/>: what it does after that
-    /// is residual wobble and roll, and the count 6.5 s after the lane contact must find it at rest.
+    /// The pit's soft mat: what slides on it loses this much speed a second (u/s²), so what lies in it
+    /// stops within a second or two and every pin rests by the count.
+    /// </summary>
+    public float PitSlide { get; init; } = 4f;
+    /// <summary>A lying pin's sliding loss on the deck and in the gutter (u/s²): it stops instead of crossing the deck.</summary>
+    public float LyingPinSlide { get; init; } = 2f;
+    /// <summary>
+    /// A lying pin's rolling resistance (rad/s²), which a convex hull on a flat floor lacks. A fixed loss,
+    /// not a drag: lane-stats with drags of 2 to 5 left a pin moving at the count after one ball in four
+    /// (pins creeping off edges and into the pit at their terminal speed); with these losses, one in ten.
+    /// </summary>
+    public float RollResistance { get; init; } = 5f;
+    /// <summary>
+    /// A standing pin that has moved this long without rest gets <see cref="SettleDrag"/> as its angular
+    /// drag: what it does after that is residual rocking, and the count 6.5 s after the lane contact must
+    /// find it at rest.
     /// </summary>
     public float SettleAfter { get; init; } = 2f;
     public float SettleDrag { get; init; } = 4f;
@@ -55,7 +65,12 @@ public sealed record LaneSettings
     public float HeadPinZ { get; init; } = 16f;
     /// <summary>12 inches scaled; rows are spacing × √3/2 apart.</summary>
     public float PinSpacing { get; init; } = 0.85f;
-    public float PinMass { get; init; } = 1.5f;
+    /// <summary>
+    /// The shipped balls weigh 5 to 7.2 against a real ball's 7 kg and pin's 1.5 kg: 1.2 keeps the real
+    /// ball-to-pin ratio (about 5), so the ball drives through the rack instead of deflecting off it
+    /// (lane-stats, good straight balls at 240 throws: 1.5 → 20 % strikes, 1.2 with livelier wood → 30 %).
+    /// </summary>
+    public float PinMass { get; init; } = 1.2f;
     /// <summary>
     /// The centre of mass as a share of the height from the base. A real pin's is near 0.38; at 0.42 a
     /// struck pin tips and carries its neighbours a little more readily, which the lane's slow balls need
@@ -87,7 +102,7 @@ public sealed record LaneSettings
     /// <summary>The ball's own surface: the lane's and the deck's rules set what it meets there; against a pin the larger friction counts.</summary>
     public PhysicsMaterial BallSurface { get; init; } = new("ball", 0.6f, 0f);
     /// <summary>Lively enough that a pin knocks its neighbours, not only leans on them.</summary>
-    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.4f);
+    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.55f);
     /// <summary>Kickbacks throw pins back into play: the 4 and 6 pins rebound into the 7 and 10.</summary>
     public PhysicsMaterial Kickback { get; init; } = new("kickback", 0.3f, 0.8f);
     /// <summary>The back cushion kills what reaches it.</summary>

@@ -178,12 +178,12 @@ public sealed class LaneWorld
         public LaneSettings settings = null!;
         public Rigidbody[] bodies = [];
         public int pinCount;
-        (float lin, float ang)[] own = [];
+        float[] ownAngular = [];
         float[] moving = [], stillFor = [];
 
         protected override void Start()
         {
-            own = bodies.Select(b => (b.drag, b.angularDrag)).ToArray();
+            ownAngular = bodies.Select(b => b.angularDrag).ToArray();
             moving = new float[bodies.Length];
             stillFor = new float[bodies.Length];
         }
@@ -198,18 +198,28 @@ public sealed class LaneWorld
                 bool inPit = p.Z > settings.DeckEndZ && p.Y < settings.FloorY - 0.3f;
                 bool pin = i < pinCount;
                 bool lying = pin && MathF.Abs(b.transform.up.Y) < 0.5f;
-                // A pin still wobbling or rolling long after it was struck loses what real pins lose to
-                // their shape and the deck; the outcome was settled well before.
                 bool still = b.velocity.LengthSquared() < 0.02f * 0.02f && b.angularVelocity.LengthSquared() < 0.1f * 0.1f;
                 // A rocking pin passes through rest twice a swing: only a third of a second at rest counts as rest.
                 stillFor[i] = still ? stillFor[i] + Time.fixedDeltaTime : 0;
                 if (!pin || stillFor[i] > 0.3f) moving[i] = 0;
                 else moving[i] += Time.fixedDeltaTime;
-                float extra = inPit ? settings.PitDrag : lying ? settings.LyingPinDrag : 0;
-                if (moving[i] > settings.SettleAfter) extra = MathF.Max(extra, settings.SettleDrag);
-                float lin = MathF.Max(own[i].lin, extra), ang = MathF.Max(own[i].ang, extra);
-                if (b.drag != lin) b.drag = lin;
+                // A standing pin still rocking long after it was struck loses what a real one loses to its base.
+                float ang = moving[i] > settings.SettleAfter && !lying && !inPit ? MathF.Max(ownAngular[i], settings.SettleDrag) : ownAngular[i];
                 if (b.angularDrag != ang) b.angularDrag = ang;
+                if (b.IsSleeping()) continue;
+                // Sliding and rolling lose a fixed amount a second, as friction does, so a pin on the
+                // flat stops outright; drag would only slow it, and a pin tipping off an edge or dropping
+                // into the pit would crawl at its terminal speed past the count.
+                float slide = inPit ? settings.PitSlide : lying ? settings.LyingPinSlide : 0;
+                float roll = inPit || lying ? settings.RollResistance : 0;
+                float dt = Time.fixedDeltaTime;
+                var v = b.velocity;
+                var h = new Vector3(v.X, 0, v.Z);
+                float hl = h.Length();
+                if (slide > 0 && hl > 1e-5f) b.AddForce(-h / hl * MathF.Min(hl, slide * dt), ForceMode.VelocityChange);
+                var w = b.angularVelocity;
+                float wl = w.Length();
+                if (roll > 0 && wl > 1e-5f) b.AddTorque(-w / wl * MathF.Min(wl, roll * dt), ForceMode.VelocityChange);
             }
         }
     }
