@@ -46,7 +46,7 @@ public sealed record LaneSettings
     /// </summary>
     public float PitSlide { get; init; } = 4f;
     /// <summary>A lying pin's sliding loss on the deck and in the gutter (u/s²): it stops instead of crossing the deck.</summary>
-    public float LyingPinSlide { get; init; } = 2f;
+    public float LyingPinSlide { get; init; } = 2.5f;
     /// <summary>
     /// A lying pin's rolling resistance (rad/s²), which a convex hull on a flat floor lacks. A fixed loss,
     /// not a drag: lane-stats with drags of 2 to 5 left a pin moving at the count after one ball in four
