@@ -80,6 +80,9 @@ internal static partial class PhysicsWorld
             SubstepCount = settings.Substeps,
             EnableAuxiliaryContactPoints = settings.AuxiliaryContactPoints,
             NarrowPhaseFilter = new TriggerFilter(),
+            // The broad phase walks its pair table in an order seeded per process (HashCode), and the
+            // regular solver takes contacts in that order: sorted by shape instead, a run repeats exactly.
+            SolveMode = SolveMode.Deterministic,
         };
         w.PreSubStep += CombineMaterials;
         TrimPairTable(w.DynamicTree);

@@ -27,10 +27,12 @@ public sealed class LaneFixture : IDisposable
     public readonly CameraFollowBall camera;
     public readonly RecordingHost match;
 
-    public LaneFixture(bool rack = true)
+    /// <param name="before">Builds objects ahead of the lane, so the lane's own ones land elsewhere in the physics tables.</param>
+    public LaneFixture(bool rack = true, Action? before = null)
     {
         host.SetScreen(1920, 1080);
         GameBoot.Register();
+        before?.Invoke();
         world = LaneWorld.Build();
         ball = world.ball.AddComponent<BallController>();
         world.ballBody.mass = 6f;

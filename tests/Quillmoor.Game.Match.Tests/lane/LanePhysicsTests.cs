@@ -22,6 +22,28 @@ public class LanePhysicsTests
         Assert.Equal(0, f.host.Errors);
     }
 
+    /// <summary>
+    /// The broad phase keeps its pairs in a table hashed per process; colliders far off the lane, built
+    /// first, move the lane's pairs to other slots. The same throw must still end in the same poses, to the bit.
+    /// </summary>
+    [Fact]
+    public void AThrowEndsInTheSamePosesWhereverTheLanesPairsSitInTheBroadPhase()
+    {
+        static (Vector3, Quaternion)[] Throw(int farColliders)
+        {
+            using var f = new LaneFixture(before: () =>
+            {
+                for (int i = 0; i < farColliders; i++)
+                    new GameObject("Far " + i).AddComponent<BoxCollider>().transform.position = new Vector3(60 + 3 * i, 40, -60);
+            });
+            f.ThrowAndCount(new Vector3(0.1f, 0, 10.3f), 0, 0.1f);
+            Assert.True(f.Down >= 8, $"{f.Down} down");
+            return f.world.pins.Select(p => (p.transform.position, p.transform.rotation)).ToArray();
+        }
+        var plain = Throw(0);
+        foreach (int far in new[] { 1, 5 }) Assert.Equal(plain, Throw(far));
+    }
+
     public enum Ball { FullPowerPocket, Wild, Weakest }
 
     [Theory]
