@@ -13,10 +13,7 @@ public static class FreeGiftTemplate
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.FreeGift, new Vector2(1500, 640));
-        var gifts = parts.root.AddComponent<PopupFreeGiftManager>();
-        PopupTemplate.BindScreen(parts.popup, gifts);
-        HomeTemplates.Decorate(parts, "free gift title");
+        var (parts, gifts) = MenuLists.Popup<PopupFreeGiftManager>(MenuPopupNames.FreeGift, new Vector2(1500, 640), "free gift title");
         var panel = parts.panel.transform;
         var hourly = Tile(panel, "Hourly", "free gift hourly", "icon/game item/coin", new Vector2(-540, -10), Color.Bytes(70, 170, 100), gifts.BtnPerHours_Onclick);
         gifts.txttime = Label(hourly, "Time", "", anchor: Bottom, position: new Vector2(0, -50), size: new Vector2(260, 50), fontSize: 36,

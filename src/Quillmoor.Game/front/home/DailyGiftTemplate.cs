@@ -16,10 +16,7 @@ public static class DailyGiftTemplate
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.DailyGift, new Vector2(1700, 640));
-        var calendar = parts.root.AddComponent<PopUpDailyGifManager>();
-        PopupTemplate.BindScreen(parts.popup, calendar);
-        HomeTemplates.Decorate(parts, "daily gift title");
+        var (parts, calendar) = MenuLists.Popup<PopUpDailyGifManager>(MenuPopupNames.DailyGift, new Vector2(1700, 640), "daily gift title");
         var row = Node(parts.panel.transform, "Days", anchor: Center, position: new Vector2(0, -40), size: new Vector2(1600, 380));
         var layout = row.gameObject.AddComponent<HorizontalLayoutGroup>();
         layout.spacing = 20;

@@ -20,10 +20,7 @@ public static class ProfileTemplates
 
     static GameObject BuildProfile()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.Profile, new Vector2(1720, 820));
-        var m = parts.root.AddComponent<PopupProfileManager>();
-        PopupTemplate.BindScreen(parts.popup, m);
-        HomeTemplates.Decorate(parts, "profile title");
+        var (parts, m) = MenuLists.Popup<PopupProfileManager>(MenuPopupNames.Profile, new Vector2(1720, 820), "profile title");
         var panel = parts.panel.transform;
 
         // The header: the same component as the top bar's, with a rename button beside the name.

@@ -13,10 +13,7 @@ public static class SettingTemplate
 
     static GameObject Build()
     {
-        var parts = PopupTemplate.Build(MenuPopupNames.Setting, new Vector2(1100, 760));
-        var m = parts.root.AddComponent<Settingcontrol>();
-        PopupTemplate.BindScreen(parts.popup, m);
-        HomeTemplates.Decorate(parts, "setting title");
+        var (parts, m) = MenuLists.Popup<Settingcontrol>(MenuPopupNames.Setting, new Vector2(1100, 760), "setting title");
         var panel = parts.panel.transform;
 
         Label(panel, "Language caption", "", anchor: Center, position: new Vector2(-300, 200), size: new Vector2(360, 60), fontSize: 36,

@@ -173,10 +173,7 @@ public static class ShopTemplates
 
     static GameObject BuildEquip()
     {
-        var parts = PopupTemplate.Build(ShopPopupNames.Equip, new Vector2(1760, 820));
-        var hooks = parts.root.AddComponent<ShopEquipManager>();
-        PopupTemplate.BindScreen(parts.popup, hooks);
-        HomeTemplates.Decorate(parts, ShopEquipManager.TitleKey);
+        var (parts, hooks) = MenuLists.Popup<ShopEquipManager>(ShopPopupNames.Equip, new Vector2(1760, 820), ShopEquipManager.TitleKey);
         var panel = parts.panel.transform;
         var templates = Templates(parts.root);
         var balls = parts.root.AddComponent<TabShopBallManager>();
