@@ -40,14 +40,12 @@ public sealed class PhysicsLabThrower : MonoBehaviour
     /// <summary>Every pin back on its spot at once (the lab skips the pinsetter's sweep).</summary>
     void ResetLane()
     {
-        var holder = pinsetter.m_pinHolder;
-        for (int i = 0; i < holder.childCount; i++)
-            if (holder.GetChild(i).gameObject.GetComponent<PinController>() is { } pin)
-            {
-                pin.gameObject.SetActive(true);
-                pin.ResetPin();
-                pin.UnlockPin();
-            }
+        foreach (var pin in pinsetter.AllPins())
+        {
+            pin.gameObject.SetActive(true);
+            pin.ResetPin();
+            pin.UnlockPin();
+        }
         ball.velocity = Vector3.Zero;
         ball.angularVelocity = Vector3.Zero;
         ball.transform.SetPositionAndRotation(ballStart, Quaternion.Identity);

@@ -35,7 +35,7 @@ public class PinsManager : MonoBehaviour
     }
 
     /// <summary>Every pin under the holder, inactive ones included, in child order.</summary>
-    protected List<PinController> AllPins()
+    public List<PinController> AllPins()
     {
         var list = new List<PinController>(10);
         for (int i = 0; i < m_pinHolder.childCount; i++)
@@ -46,11 +46,8 @@ public class PinsManager : MonoBehaviour
     public List<PinID> GetListPinDowned()
     {
         var list = new List<PinID>();
-        for (int i = 0; i < m_pinHolder.childCount; i++)
-        {
-            var go = m_pinHolder.GetChild(i).gameObject;
-            if (go.activeSelf && go.GetComponent<PinController>() is { } p && p.IsDown()) list.Add(p.pinID);
-        }
+        foreach (var p in AllPins())
+            if (p.gameObject.activeSelf && p.IsDown()) list.Add(p.pinID);
         return list;
     }
 
