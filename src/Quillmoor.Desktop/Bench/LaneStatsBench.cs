@@ -57,6 +57,7 @@ internal static class LaneStatsBench
     }
 
     static System.Random rng = new(19);
+    static int matchBalls, matchRestless;
     static float U(float a, float b) => a + (float)rng.NextDouble() * (b - a);
     static float Sign() => rng.Next(2) == 0 ? -1 : 1;
 
@@ -204,6 +205,9 @@ internal static class LaneStatsBench
         Benchmarks.Print("  mean frame", pins / (double)frames, "pins");
         Benchmarks.Print("  replays knocking the recorded pins", 100.0 * matched / balls, "%");
         Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
+        matchBalls += balls; matchRestless += restless;
+        Benchmarks.Print("every match class and the computer: every pin at rest at the count", 100.0 * (matchBalls - matchRestless) / Math.Max(1, matchBalls), "%");
+        Console.WriteLine($"  ({matchRestless} of {matchBalls} balls with a pin moving)");
     }
 
     /// <summary>
@@ -284,6 +288,8 @@ internal static class LaneStatsBench
         }
         stats.Add(first, second);
         also?.Add(first, second);
+        // The match's own count (6.5 s), every class: the rest target is over all of them.
+        if (trial.countAfter == LaneTrial.CountAfter) { matchBalls += second is null ? 1 : 2; matchRestless += (first.pinSpeedAtCount >= 0.05f ? 1 : 0) + (second?.pinSpeedAtCount >= 0.05f ? 1 : 0); }
     }
 
     /// <summary>The sideways velocity change (at power 9, from the centre) that curls a spun ball into the pocket.</summary>

@@ -124,6 +124,40 @@ public class LanePhysicsTests
         Assert.Equal(0, f.host.Errors);
     }
 
+    public enum Leftover { AcrossTheDecksSideEdge, LeaningOnTheBackCushion, OnItsHeadOnTheDeck }
+
+    /// <summary>
+    /// Where a struck pin ends up and Jitter's contacts let it creep: it must be at rest (under the count's
+    /// 0.05) from a second after it was left there, and asleep. Across the deck's edge a pin otherwise
+    /// creeps faster and faster and tips into the gutter after 3 s; on its head it counts as lying.
+    /// </summary>
+    [Theory]
+    [InlineData(Leftover.AcrossTheDecksSideEdge)]
+    [InlineData(Leftover.LeaningOnTheBackCushion)]
+    [InlineData(Leftover.OnItsHeadOnTheDeck)]
+    public void APinLeftWhereItWouldCreepComesToRestAndSleeps(Leftover where)
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        var pin = f.world.pins[9];
+        pin.transform.SetParent(null, true);
+        float tilt = 40 * MathF.PI / 180, half = s.PinHeight / 2, belly = 0.17f;
+        (pin.transform.position, pin.transform.rotation) = where switch
+        {
+            Leftover.AcrossTheDecksSideEdge => (new Vector3(s.HalfWidth + 0.02f, s.FloorY + belly + 0.02f, 17.8f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)),
+            Leftover.LeaningOnTheBackCushion => (new Vector3(0.3f, s.PitFloorY + half * MathF.Cos(tilt) + 0.02f, s.PitEndZ - belly - half * MathF.Sin(tilt)), Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt)),
+            _ => (new Vector3(0.2f, s.FloorY + half + 0.02f, 18.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
+        };
+        f.host.RunFor(1f);
+        for (int i = 0; i < 10; i++)
+        {
+            f.host.RunFor(0.5f);
+            Assert.True(pin.m_pinRigidbody.velocity.Length() < 0.05f, $"{pin.name} moves at {pin.m_pinRigidbody.velocity.Length():0.000} at {pin.transform.position}");
+        }
+        Assert.True(pin.m_pinRigidbody.IsSleeping(), $"{pin.name} awake at {pin.transform.position}");
+        Assert.True(pin.IsDown());
+    }
+
     [Fact]
     public void ABallAndAPinInThePitStayInsideIt()
     {
