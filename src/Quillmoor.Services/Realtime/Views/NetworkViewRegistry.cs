@@ -21,13 +21,13 @@ public static class NetworkViewRegistry
     static bool hooked, sendAll;
     static double nextSend;
 
-    static NetworkViewRegistry() => Engine.Engine.Resetting += () =>
+    internal static void ResetStatics()
     {
         views.Clear();
         hooked = false;
         sendAll = false;
         nextSend = 0;
-    };
+    }
 
     public static int Count => views.Count;
 
