@@ -21,7 +21,8 @@ public class ServiceStaticsTests : IDisposable
             .ToList();
 
         Assert.NotEmpty(withReset);
-        Assert.Empty(withReset.Where(name => !listed.Contains(name)));
+        var missing = withReset.Where(name => !listed.Contains(name)).ToList();
+        Assert.Empty(missing);
     }
 
     [Fact]
