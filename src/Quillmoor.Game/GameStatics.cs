@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Quillmoor.Engine;
 using Nimbral.LanguageSystem;
 using Nimbral.SaveUltraSystem;
 using Nimbral.Toast;
@@ -12,15 +13,12 @@ using Quillmoor.Game.Storage;
 namespace Quillmoor.Game;
 
 /// <summary>
-/// The game's class-wide state, put back at every engine reset by one list in subsystem order. The list
-/// goes in when the game's code is loaded, before any of its classes runs, so every class is cleared at
-/// every reset in the same order, whatever the run used first. A class that keeps such state gives it a
-/// ResetStatics and is named here; a singleton's slot (SingletonSlot) empties itself.
+/// The game's class-wide state that every engine reset puts back, in subsystem order, installed when the
+/// game's code loads (see <see cref="StaticResets"/>). A singleton's slot (SingletonSlot) empties itself.
 /// </summary>
 static class GameStatics
 {
-    static readonly Action[] resets =
-    {
+    internal static readonly StaticResets List = new(
         // storage
         PasswordHolder.ResetStatics,
         WriteFailures.ResetStatics,
@@ -45,18 +43,11 @@ static class GameStatics
         StartupTimes.ResetStatics,
         StartupActions.ResetStatics,
         FbSocialLogin.ResetStatics,
-        UnityAdsManager.ResetStatics,
-    };
-
-    /// <summary>The list, in the order a reset runs it.</summary>
-    internal static IReadOnlyList<Action> Resets => resets;
+        UnityAdsManager.ResetStatics
+    );
 
 #pragma warning disable CA2255 // on purpose: the list must be in place before the first game class is used
     [ModuleInitializer]
-    internal static void Install()
-    {
-        // One handler each, so the engine's guard keeps a throwing one from leaving the rest undone.
-        foreach (var reset in resets) Engine.Engine.Resetting += reset;
-    }
+    internal static void Install() => List.Install();
 #pragma warning restore CA2255
 }

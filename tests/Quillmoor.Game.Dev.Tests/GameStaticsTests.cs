@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Game.Front;
 
@@ -9,20 +8,9 @@ public class GameStaticsTests : IDisposable
     readonly EngineTestHost host = new();
     public void Dispose() => host.Dispose();
 
-    /// <summary>A class left out of the list keeps its state from one run into the next.</summary>
     [Fact]
-    public void EveryClassWithStaticsToResetIsInTheList()
-    {
-        var listed = GameStatics.Resets.Select(r => r.Method.DeclaringType?.FullName).ToHashSet();
-        var withReset = typeof(GameStatics).Assembly.GetTypes()
-            .Where(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
-            .Select(t => t.FullName)
-            .ToList();
-
-        Assert.NotEmpty(withReset);
-        var missing = withReset.Where(name => !listed.Contains(name)).ToList();
-        Assert.Empty(missing);
-    }
+    public void EveryClassWithStaticsToResetIsInTheList() =>
+        Assert.Empty(GameStatics.List.Unlisted(typeof(GameStatics).Assembly));
 
     [Fact]
     public void AResetPutsTheGameStaticsBack()

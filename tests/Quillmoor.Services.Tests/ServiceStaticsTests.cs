@@ -1,4 +1,3 @@
-using System.Reflection;
 using Quillmoor.Engine.Testing;
 using Quillmoor.Services.Ads;
 using Quillmoor.Services.Links;
@@ -10,20 +9,9 @@ public class ServiceStaticsTests : IDisposable
     readonly EngineTestHost host = new();
     public void Dispose() => host.Dispose();
 
-    /// <summary>A class left out of the list keeps its state from one run into the next.</summary>
     [Fact]
-    public void EveryClassWithStaticsToResetIsInTheList()
-    {
-        var listed = ServiceStatics.Resets.Select(r => r.Method.DeclaringType?.FullName).ToHashSet();
-        var withReset = typeof(ServiceStatics).Assembly.GetTypes()
-            .Where(t => t.GetMethod("ResetStatics", BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
-            .Select(t => t.FullName)
-            .ToList();
-
-        Assert.NotEmpty(withReset);
-        var missing = withReset.Where(name => !listed.Contains(name)).ToList();
-        Assert.Empty(missing);
-    }
+    public void EveryClassWithStaticsToResetIsInTheList() =>
+        Assert.Empty(ServiceStatics.List.Unlisted(typeof(ServiceStatics).Assembly));
 
     [Fact]
     public void AResetPutsTheServiceStaticsBack()
