@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Quillmoor.Engine;
+using Nimbral.GameDataDBSystem;
 using Nimbral.LanguageSystem;
 using Nimbral.SaveUltraSystem;
 using Nimbral.Toast;
@@ -22,6 +23,7 @@ static class GameStatics
         // storage
         PasswordHolder.ResetStatics,
         WriteFailures.ResetStatics,
+        GameDataDBSetting.ResetStatics,
         // framework
         ThreadUtility.ResetStatics,
         ToastSetting.ResetStatics,
@@ -35,6 +37,7 @@ static class GameStatics
         VipDI.ResetStatics,
         LuckyDrawDI.ResetStatics,
         // match (its online folder still hooks the reset itself)
+        MatchOptions.ResetStatics,
         MatchRealtime.ResetStatics,
         AvatarLoader.ResetStatics,
         BotManager.ResetStatics,
