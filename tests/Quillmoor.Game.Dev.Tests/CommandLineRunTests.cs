@@ -27,6 +27,8 @@ public class CommandLineRunTests : IDisposable
         { "--height -100", 2, "--height must be an integer from 240 to 4,320, not '-100'" },
         { "--width abc", 2, "--width must be an integer from 320 to 7,680, not 'abc'" },
         { "--height 100000", 2, "--height must be an integer from 240 to 4,320, not '100000'" },
+        { "--seed abc", 2, "--seed must be an integer from -2,147,483,648 to 2,147,483,647, not 'abc'" },
+        { "--seed 4294967296", 2, "--seed must be an integer from -2,147,483,648 to 2,147,483,647, not '4294967296'" },
         { "--lang xx", 2, "--lang must be one of en, vi, not 'xx'" },
         { "--scene Nowhere", 2, "--scene must be one of" },
         { "--data-dir {dir}/afile", 2, "--data-dir: the data folder {dir}/afile is a file, not a folder" },
