@@ -38,7 +38,10 @@ public class CommandLineRunTests : IDisposable
         { "--screenshot {dir}/nonexistent/dir/shot.png", 2, "--screenshot: the folder {dir}/nonexistent/dir does not exist, nor does {dir}/nonexistent" },
         { "--frobnicate", 2, "unknown flag '--frobnicate'" },
         { "env:DISPLAY=", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
-        { "env:DISPLAY=:97531", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
+        // X falls back to TCP on 127.0.0.1 port 6000 + n (16 bits) when display n has no socket: :59000
+        // lands on 65000, above the ephemeral range, where no test's own listener can answer and hold the
+        // program in its handshake (:97531 landed on 37995 and hung a run that had a listener there).
+        { "env:DISPLAY=:59000", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
     };
 
     [Theory]
