@@ -27,6 +27,7 @@ public static class FreeGiftTemplate
         return parts.root;
     }
 
+    // 24: the longest caption ("Đánh giá trò chơi", "Video: chống rãnh") stays on the tile's one caption line.
     static Transform Tile(Transform panel, string name, string captionKey, string icon, Vector2 position, Color color, Action onClick) =>
-        HomeTemplates.HomeButton(panel, name, captionKey, icon, position, new Vector2(250, 360), color, onClick, 28).transform;
+        HomeTemplates.HomeButton(panel, name, captionKey, icon, position, new Vector2(250, 360), color, onClick, 24).transform;
 }

@@ -234,7 +234,8 @@ public static class ShopTemplates
 
     static (ElementLanguage name, ElementLanguage weight, ElementLanguage power, Image icon, Image grade) BallFace(Transform t)
     {
-        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(215, 34), fontSize: 24, color: Gold)
+        // One line at 20 holds the longest ball name ("Bóng Hắc Diện Thạch"); a second line would be cut off.
+        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(221, 34), fontSize: 20, color: Gold)
             .KeyedLater(LanguageGroup.Name);
         var icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -44), size: new Vector2(96, 96));
         var grade = Image(t, "Grade", anchor: TopRight, position: new Vector2(-12, -44), size: new Vector2(40, 40));
