@@ -154,7 +154,8 @@ public static class ShopTemplates
         row.txtname = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -40), size: new Vector2(460, 60), fontSize: 40, color: Gold)
             .KeyedLater(LanguageGroup.Name);
         row.m_icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -170), size: new Vector2(170, 170));
-        row.txtmota = Label(t, "Description", "", anchor: Center, position: new Vector2(0, -40), size: new Vector2(440, 150), fontSize: 26)
+        // Between the icon (ending 340 from the top) and the buy button (starting 470), so a third line cannot climb onto the icon.
+        row.txtmota = Label(t, "Description", "", anchor: Center, position: new Vector2(0, -105), size: new Vector2(440, 120), fontSize: 26)
             .KeyedLater(LanguageGroup.Description);
         row.btnbuy = BuyButton(t, new Vector2(0, 40), new Vector2(320, 90), row.Buy, 36);
         row.txtgia = row.btnbuy.GetComponentInChildren<Label>(true)!;
