@@ -38,11 +38,11 @@ public static class ShopTemplates
         ("shop hub coin", MenuPopupNames.ShopCoin, "icon/game item/coin", Color.Bytes(220, 170, 50)),
         ("shop hub gem", MenuPopupNames.ShopGem, "icon/game item/gem", Color.Bytes(60, 160, 230)),
         ("shop hub energy", MenuPopupNames.ShopEnergy, "icon/game item/energy", Color.Bytes(230, 200, 60)),
-        ("shop hub ve", MenuPopupNames.ShopVe, "icon/game item/ve quay", Color.Bytes(220, 110, 80)),
-        ("shop hub nguyen lieu", MenuPopupNames.ShopNguyenLieu, "icon/game item/the nang cap bong", Color.Bytes(120, 180, 110)),
+        ("shop hub ve", MenuPopupNames.ShopVe, "icon/game item/ve_quay", Color.Bytes(220, 110, 80)),
+        ("shop hub nguyen lieu", MenuPopupNames.ShopNguyenLieu, "icon/game item/the_nang_cap_bong", Color.Bytes(120, 180, 110)),
         ("shop hub vip", MenuPopupNames.ShopVip, "ui/menu/vip", Color.Bytes(200, 150, 40)),
         ("shop hub package", ShopPopupNames.Package, "icon/shop/package_starter", Color.Bytes(170, 90, 200)),
-        ("shop hub equip", ShopPopupNames.Equip, "icon/ball/ball 1", Color.Bytes(80, 120, 220)),
+        ("shop hub equip", ShopPopupNames.Equip, "icon/ball/ball_01", Color.Bytes(80, 120, 220)),
     };
 
     static GameObject BuildHub()

@@ -9,10 +9,12 @@ using Quillmoor.Game.Match;
 namespace Quillmoor.Game.Dev.Tests;
 
 /// <summary>
-/// Texts that do not fit their box: a label wraps, and the lines below its height are not drawn, so a
-/// caption a little too long loses its last word without a sign. Both languages, in the real font.
+/// What the menus' popups draw, looked at as a player would. Texts that do not fit their box: a label
+/// wraps, and the lines below its height are not drawn, so a caption a little too long loses its last
+/// word without a sign (both languages, in the real font). And pictures asked for by a path the design
+/// art lacks, which the stand-in painter fills with a guess.
 /// </summary>
-public class TextFitTests : IDisposable
+public class MenuPopupLookTests : IDisposable
 {
     readonly EngineTestHost host = new();
 
@@ -83,6 +85,28 @@ public class TextFitTests : IDisposable
             }
         }
         Assert.Empty(misfits.Distinct());
+    }
+
+    [Fact]
+    public void NoPopupOverTheMenuShowsAStandInForADesignPicture()
+    {
+        BootToMenu();
+        var names = Resources.LoadAll<GameObject>("Popup").Select(t => t.name).Where(n => !NotOverTheMenu.Contains(n)).ToList();
+        var standIns = new List<string>();
+        foreach (var name in names)
+        {
+            var popup = PopupResources.Instance.GetPopupForce(name)!;
+            popup.Open();
+            host.RunFor(1f);
+            // The design art names its pictures after their last path segment; the stand-in for a path the
+            // manifest lacks keeps the whole path.
+            foreach (var image in EngineObject.FindObjectsOfType<Image>(true))
+                if (image.sprite?.texture.name is { } drawn && drawn.StartsWith("icon/", StringComparison.Ordinal))
+                    standIns.Add($"{name}: {PathOf(image.transform)} shows a stand-in for \"{drawn}\"");
+            popup.Close();
+            host.RunFor(1f);
+        }
+        Assert.Empty(standIns.Distinct());
     }
 
     [Theory]
