@@ -84,7 +84,8 @@ public static class MenuBars
 
         // Development only: the test popup hands out prizes, so without --dev there is no way to it.
         if (StartupOptions.Dev)
-            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1300, 0), size: new Vector2(120, 76),
+            // In the gap between the profile block (ending 540 from the left) and the coin counter (starting 680).
+            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1250, 0), size: new Vector2(120, 76),
                 onClick: bar.On_BtnDev_Click, color: Color.Bytes(200, 70, 140), fontSize: 32);
 
         bar.profile = profile.gameObject;
