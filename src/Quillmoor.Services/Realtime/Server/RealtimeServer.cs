@@ -98,6 +98,13 @@ public sealed partial class RealtimeServer : IDisposable
         if (t.Count > limits.Properties) throw new ProtocolException("property count");
     }
 
+    /// <summary>The room list nests a room's listed properties one table deeper, where a table no longer fits.</summary>
+    static void CheckListed(PropertyTable t, IReadOnlyList<string> listedKeys)
+    {
+        foreach (var e in t)
+            if (e.Value is PropertyTable && listedKeys.Contains(e.Key)) throw new ProtocolException("listed property");
+    }
+
     void Handle(ServerConnection c, Message m)
     {
         if (!c.Greeted && m.Kind != MessageKind.Hello) throw new ProtocolException("hello first");
@@ -117,7 +124,7 @@ public sealed partial class RealtimeServer : IDisposable
             case MessageKind.SetRoomFlags: SetRoomFlags(c, m.Bool(0), m.Bool(1)); break;
             case MessageKind.LoadScene: LoadScene(c, Name(m.Str(0))); break;
             case MessageKind.TransferView: TransferView(c, m.Int(0), m.Int(1)); break;
-            case MessageKind.ViewStates: ViewStates(c, m.Table(0)); break;
+            case MessageKind.ViewStates: ViewStates(c, m.Table(0), m.Count > 1 ? Stamp(m[1]) : null); break;
             case MessageKind.Cancel: Cancel(c, m.Int(0)); break;
             default: throw new ProtocolException("kind");
         }
