@@ -18,7 +18,10 @@ internal static partial class PhysicsWorld
     // ---------------------------------------------------------------- tuning
 
     static readonly Vector3 DefaultGravity = new(0, -9.81f, 0);
-    /// <summary>Jitter's default sleep threshold (0.1 per second), squared.</summary>
+    /// <summary>
+    /// A sleeping body faster than 0.1 (u/s or rad/s), squared, was given a speed and is woken. Jitter's
+    /// own sleep threshold is √0.1 ≈ 0.32 (it keeps 0.1, the square).
+    /// </summary>
     const float WakeSpeed2 = 0.01f;
     /// <summary>A kinematic body moved further than this in one step is placed there, not swept.</summary>
     const float TeleportDistance = 1f;

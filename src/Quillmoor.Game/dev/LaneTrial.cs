@@ -95,9 +95,20 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
         float releasedAt = -1;
         var result = new TrialBall { down = new List<int>() };
         float rowZ = s.HeadPinZ - s.BallRadius - 0.17f;
+        // LANE_DEBUG: 1 names each pin still moving at the count, 2 adds its path since the lane contact
+        // (every quarter second), 3 every body's state at such a count.
+        string? debug = Environment.GetEnvironmentVariable("LANE_DEBUG");
+        var history = debug == "2" ? world.pins.Select(_ => new List<string>()).ToArray() : null;
         for (int i = 0; i < 60 * 30; i++)
         {
             Tick();
+            if (history is not null && contactAt >= 0 && i % 15 == 0)
+                for (int k = 0; k < world.pins.Count; k++)
+                {
+                    var rb = world.pins[k].m_pinRigidbody;
+                    var q = world.pins[k].transform;
+                    history[k].Add($"    t {Time.unscaledTime - contactAt:0.00} at {q.position.X:0.00} {q.position.Y:0.00} {q.position.Z:0.00} upY {q.up.Y:0.00} |v| {rb.velocity.Length():0.000} |w| {rb.angularVelocity.Length():0.00} {(rb.IsSleeping() ? "asleep" : "")}");
+                }
             if (ball.throwCount == throwsBefore) continue;
             if (releasedAt < 0) releasedAt = Time.unscaledTime - Dt;
             var p = ball.transform.position;
@@ -114,9 +125,19 @@ public sealed class LaneTrial : MonoBehaviour, IBallHost
             {
                 float v = pin.m_pinRigidbody.velocity.Length();
                 fastest = MathF.Max(fastest, v);
-                if (v >= 0.05f && Environment.GetEnvironmentVariable("LANE_DEBUG") is not null)
+                if (v >= 0.05f && debug is not null)
+                {
                     Console.WriteLine($"restless {pin.name} |v| {v:0.000} |w| {pin.m_pinRigidbody.angularVelocity.Length():0.00} at {pin.transform.position} up {pin.transform.up} v {pin.m_pinRigidbody.velocity} drag {pin.m_pinRigidbody.drag} {pin.m_pinRigidbody.angularDrag}");
+                    history?[world.pins.IndexOf(pin)].ForEach(Console.WriteLine);
+                }
             }
+        if (fastest >= 0.05f && debug == "3")
+        {
+            Console.WriteLine($"  ball |v| {world.ballBody.velocity.Length():0.000} at {ball.transform.position} {(world.ballBody.IsSleeping() ? "asleep" : "")}");
+            foreach (var pin in world.pins)
+                if (pin.gameObject.activeInHierarchy)
+                    Console.WriteLine($"  {pin.name} |v| {pin.m_pinRigidbody.velocity.Length():0.000} |w| {pin.m_pinRigidbody.angularVelocity.Length():0.00} at {pin.transform.position} upY {pin.transform.up.Y:0.00} {(pin.m_pinRigidbody.IsSleeping() ? "asleep" : "")}");
+        }
         var ids = world.pinsetter.GetListPinDowned().Select(p => p.id).ToList();
         return result with { down = ids, pinSpeedAtCount = fastest };
     }

@@ -190,6 +190,31 @@ public class LanePhysicsTests
         Assert.True(pin.IsDown());
     }
 
+    /// <summary>
+    /// A pin sent along the pit's floor toward its front corners, under the gutters beside the deck: the
+    /// gutters are solid down to the pit's floor, so it stops against them; a thin gutter floor left the
+    /// space beneath it open to the pit, and a pin rolled in there and fell out of the world.
+    /// </summary>
+    [Theory]
+    [InlineData(1.8f, 0f)]
+    [InlineData(-1.8f, 0f)]
+    [InlineData(1.4f, 0.5f)]
+    public void APinRollingIntoThePitsFrontCornerStaysInThePit(float x, float vx)
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        var pin = f.world.pins[9];
+        pin.transform.SetParent(null, true);
+        // Lying along the lane, narrower than the gutter.
+        pin.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+        pin.transform.position = new Vector3(x, s.PitFloorY + 0.2f, 19.8f);
+        f.host.Step();
+        pin.m_pinRigidbody.velocity = new Vector3(vx, 0, -4.5f);
+        f.host.RunFor(5f);
+        var p = pin.transform.position;
+        Assert.True(p.Z > s.DeckEndZ && p.Y > s.PitFloorY - 0.1f && MathF.Abs(p.X) < s.GutterOuterX, $"{pin.name} at {p}");
+    }
+
     [Fact]
     public void ABallAndAPinInThePitStayInsideIt()
     {

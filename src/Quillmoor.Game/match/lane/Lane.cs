@@ -31,6 +31,13 @@ public sealed record LaneSettings
     /// <summary>The oiled boards end just before the head pin; the deck carries the rack.</summary>
     public float DeckStartZ { get; init; } = 15.55f;
     public float DeckEndZ { get; init; } = 18.9f;
+    /// <summary>
+    /// How far the deck's top lies below the boards'. Flush, the deck's front edge meets the ball (which
+    /// sinks a hair into the boards) as a step and throws it up to 5 cm over the head pin; 0.003 keeps it
+    /// on the floor, but the throws tuned on the flush lane then strike less (good straight 33 → 13 %),
+    /// so the lane stays flush until it is tuned again with the ball on the deck.
+    /// </summary>
+    public float DeckDrop { get; init; } = 0f;
     /// <summary>9.25 inches scaled: wider than the ball, so a gutter ball runs on the channel's floor, clear of the 7 and 10 pins.</summary>
     public float GutterWidth { get; init; } = 0.65f;
     public float GutterFloorY { get; init; } = -0.55f;
@@ -124,7 +131,9 @@ public sealed record LaneSettings
     public float PinHeight => PinShape.Height * Scale;
     public float PinRowGap => PinSpacing * 0.8660254f;
     /// <summary>A standing pin's origin (mid-height).</summary>
-    public float PinStandY => FloorY + PinLift + PinHeight * 0.5f;
+    public float PinStandY => DeckY + PinLift + PinHeight * 0.5f;
+    /// <summary>The top of the pin deck.</summary>
+    public float DeckY => FloorY - DeckDrop;
     public float GutterOuterX => HalfWidth + GutterWidth;
 
     /// <summary>Where a pin stands, head pin first, row by row from the bowler's left; pin 3 is on +x.</summary>

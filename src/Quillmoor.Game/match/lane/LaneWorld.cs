@@ -36,7 +36,8 @@ public sealed class LaneWorld
         float laneLen = s.DeckStartZ - s.StartZ, deckLen = s.DeckEndZ - s.DeckStartZ;
         float depth = s.FloorY - floorBottom;
         Block("Lane", "nen", new Vector3(0, s.FloorY - depth / 2, s.StartZ + laneLen / 2), new Vector3(s.HalfWidth * 2, depth, laneLen), wood, s.Oiled);
-        Block("Pin deck", "nen", new Vector3(0, s.FloorY - depth / 2, s.DeckStartZ + deckLen / 2), new Vector3(s.HalfWidth * 2, depth, deckLen), deckWood, s.Deck);
+        float deckDepth = s.DeckY - floorBottom;
+        Block("Pin deck", "nen", new Vector3(0, s.DeckY - deckDepth / 2, s.DeckStartZ + deckLen / 2), new Vector3(s.HalfWidth * 2, deckDepth, deckLen), deckWood, s.Deck);
 
         float gutterLen = s.DeckEndZ - s.StartZ, gutterZ = s.StartZ + gutterLen / 2;
         float outer = s.GutterOuterX, wallT = 0.2f;
@@ -46,8 +47,11 @@ public sealed class LaneWorld
         foreach (float side in new[] { -1f, 1f })
         {
             string n = side < 0 ? "Left" : "Right";
-            Block(n + " gutter", "Untagged", new Vector3(side * (s.HalfWidth + s.GutterWidth / 2), s.GutterFloorY - 0.1f, gutterZ),
-                new Vector3(s.GutterWidth, 0.2f, gutterLen), dark, null);
+            // Solid down to the pit's floor, as the lane is: a thin channel left a hole under it beside
+            // the deck, open to the pit, through which a pin rolling in the pit's corner fell out of the world.
+            float gutterDepth = s.GutterFloorY - floorBottom + 0.2f;
+            Block(n + " gutter", "Untagged", new Vector3(side * (s.HalfWidth + s.GutterWidth / 2), s.GutterFloorY - gutterDepth / 2, gutterZ),
+                new Vector3(s.GutterWidth, gutterDepth, gutterLen), dark, null);
             // The gutter's outer lip stands up to the lane's height: a ball in the gutter stays there.
             Block(n + " gutter lip", "Untagged", new Vector3(side * (outer + wallT / 2), (s.GutterFloorY + s.FloorY + 0.3f) / 2, s.StartZ + (s.KickbackStartZ - s.StartZ) / 2),
                 new Vector3(wallT, s.FloorY + 0.3f - s.GutterFloorY, s.KickbackStartZ - s.StartZ), dark, null);
