@@ -22,8 +22,7 @@ internal static class LaneRecordBench
     {
         var dir = CommandLine.Value("data-dir") ?? Path.Combine(Path.GetTempPath(), "quillmoor-lane-record");
         int seed = CommandLine.IntValue("seed", 19);
-        var trial = LaneStatsBench.Fresh(ComputerBallMass, 9f);
-        Application.persistentDataPath = dir;
+        var trial = LaneStatsBench.Fresh(ComputerBallMass, 9f, dir);
         Engine.Random.InitState(seed);
 
         // 35 % good, 35 % average, 20 % weak, 10 % wild, in a shuffled order.

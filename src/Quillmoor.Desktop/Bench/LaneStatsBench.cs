@@ -60,9 +60,15 @@ internal static class LaneStatsBench
     static float U(float a, float b) => a + (float)rng.NextDouble() * (b - a);
     static float Sign() => rng.Next(2) == 0 ? -1 : 1;
 
-    public static LaneTrial Fresh(float mass, float power)
+    /// <summary>
+    /// A booted engine with the lane world built. The services boot takes the data folder, so it is named
+    /// here: the shared default one is held by any game running on the machine, and two tools run at once
+    /// must not share one either.
+    /// </summary>
+    public static LaneTrial Fresh(float mass, float power, string dataDir)
     {
         Engine.Engine.Reset();
+        Application.persistentDataPath = dataDir;
         GameBoot.Register();
         if (float.TryParse(Environment.GetEnvironmentVariable("LANE_GRAVITY"), System.Globalization.CultureInfo.InvariantCulture, out var g))
         {
@@ -99,7 +105,13 @@ internal static class LaneStatsBench
     {
         int per = int.TryParse(Environment.GetEnvironmentVariable("LANE_STATS_N"), out var v) ? v : 120;
         var sw = Stopwatch.StartNew();
-        var trial = Fresh(6f, 9f);
+        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-lane-stats-" + Guid.NewGuid().ToString("N")[..8]);
+        try { Run(per, Fresh(6f, 9f, dir), sw); }
+        finally { Application.ReleaseDataFolder(); try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    static void Run(int per, LaneTrial trial, Stopwatch sw)
+    {
 
         int[] sideN = new int[2], sideS = new int[2];
         var good = new Stats("good straight (full power, head-pin row within 0.4 of the centre)");
@@ -149,48 +161,42 @@ internal static class LaneStatsBench
     /// </summary>
     static void Computer(LaneTrial trial, int throws)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "quillmoor-lane-stats-" + Guid.NewGuid().ToString("N")[..8]);
-        Application.persistentDataPath = dir;
         Engine.Random.InitState(4111);
         var cpu = trial.player2!;
         int balls = 0, frames = 0, strikes = 0, spares = 0, gutters = 0, pins = 0, matched = 0, restless = 0;
-        try
+        while (balls < throws)
         {
-            while (balls < throws)
+            var drawn = BotManager.GetRandomListTurnFromTotalScoreAmount(50, 250, 10);
+            cpu.CpuTurrn = drawn;
+            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+            for (int t = 0; t < drawn.listBot.Count && balls < throws; t++)
             {
-                var drawn = BotManager.GetRandomListTurnFromTotalScoreAmount(50, 250, 10);
-                cpu.CpuTurrn = drawn;
-                trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-                for (int t = 0; t < drawn.listBot.Count && balls < throws; t++)
+                var turn = drawn.listBot[t];
+                cpu.curTurn = t;
+                cpu.curluot = 1;
+                trial.RackAll();
+                var first = trial.Replay();
+                balls++; frames++;
+                if (first.gutter) gutters++;
+                if (first.pinSpeedAtCount >= 0.05f) restless++;
+                if (first.count == turn.luot1.sopindown) matched++;
+                int total = first.count;
+                if (first.count == 10) strikes++;
+                else if (balls < throws)
                 {
-                    var turn = drawn.listBot[t];
-                    cpu.curTurn = t;
-                    cpu.curluot = 1;
-                    trial.RackAll();
-                    var first = trial.Replay();
-                    balls++; frames++;
-                    if (first.gutter) gutters++;
-                    if (first.pinSpeedAtCount >= 0.05f) restless++;
-                    if (first.count == turn.luot1.sopindown) matched++;
-                    int total = first.count;
-                    if (first.count == 10) strikes++;
-                    else if (balls < throws)
-                    {
-                        trial.RackStanding();
-                        cpu.curluot = 2;
-                        var second = trial.Replay();
-                        balls++;
-                        if (second.gutter) gutters++;
-                        if (second.pinSpeedAtCount >= 0.05f) restless++;
-                        if (second.count == turn.luot2.sopindown) matched++;
-                        total += second.count;
-                        if (total == 10) spares++;
-                    }
-                    pins += total;
+                    trial.RackStanding();
+                    cpu.curluot = 2;
+                    var second = trial.Replay();
+                    balls++;
+                    if (second.gutter) gutters++;
+                    if (second.pinSpeedAtCount >= 0.05f) restless++;
+                    if (second.count == turn.luot2.sopindown) matched++;
+                    total += second.count;
+                    if (total == 10) spares++;
                 }
+                pins += total;
             }
         }
-        finally { try { Directory.Delete(dir, true); } catch { } }
         Console.WriteLine($"  computer throws replayed from the seed: {balls} balls in {frames} frames");
         Benchmarks.Print("  strike rate (frames)", 100.0 * strikes / frames, "%");
         Benchmarks.Print("  spare rate (frames)", 100.0 * spares / frames, "%");
