@@ -1,5 +1,5 @@
 using System.Collections;
-using System.Globalization;
+using System.Collections.Immutable;
 using Nimbral.Toast;
 using Quillmoor.Engine;
 using Quillmoor.Game.Data;
@@ -50,6 +50,8 @@ public class GameManagerOnline : MatchFlow
     public bool guardRaised { get; private set; }
     /// <summary>When the match's first ball was released (real time), on either device.</summary>
     public double? firstReleaseAt { get; private set; }
+    /// <summary>The thrower's SyncTurn named its second ball, and no SwitchTurn has started it yet.</summary>
+    public bool secondBallDue { get; private set; }
 
     public ListTurn? autoplayTurns;
     int coinsBefore;
@@ -65,7 +67,7 @@ public class GameManagerOnline : MatchFlow
     public override bool InPlay => player2 is not null && !calledOff && !IsEnded;
 
     static RealtimeClient Service => RealtimeService.Client;
-    public static string Id(int actor) => actor.ToString(CultureInfo.InvariantCulture);
+    static string Id(int actor) => OnlineEvents.Identity(actor);
 
     // ------------------------------------------------------------ identity
 
@@ -466,7 +468,29 @@ public class GameManagerOnline : MatchFlow
     // ------------------------------------------------------------ events
 
     /// <summary>The validator's verdict on an event; a drop is logged and changes nothing.</summary>
-    bool Accept(RealtimeEvent e) => true;
+    bool Accept(RealtimeEvent e) => OnlineEventValidator.Admit(e, State());
+
+    /// <summary>What the validator needs of the match as this device holds it now.</summary>
+    public OnlineMatchState State()
+    {
+        var room = Service.Room;
+        var sheets = ImmutableDictionary.CreateBuilder<int, OnlineSheetView>();
+        foreach (var p in new[] { player1, player2 })
+            if (p is not null && OnlineEvents.TryParseIdentity(p.playerNickname, out int actor)) sheets[actor] = OnlineSheetView.Of(p);
+        return new OnlineMatchState
+        {
+            Members = room is null ? ImmutableHashSet<int>.Empty : room.Players.Select(p => p.ActorNumber).ToImmutableHashSet(),
+            MasterActor = room?.MasterActor ?? 0,
+            ThrowerActor = OnlineEvents.TryParseIdentity(playerturn, out int thrower) ? thrower : null,
+            TotalFrames = m_gameTotalTurn,
+            Sheets = sheets.ToImmutable(),
+            MatchEnded = IsEnded,
+            AwaitingFirstDraw = firstDrawPending,
+            NextThrowerActor = OnlineEvents.TryParseIdentity(expectedNext, out int next) ? next : null,
+            SecondBallDue = secondBallDue,
+            ReadyActors = readyActors.ToImmutableHashSet(),
+        };
+    }
 
     /// <summary>Events that change the sheets or the turn stop at the end: the result shown and paid stays.</summary>
     bool Live(RealtimeEvent e)
@@ -481,6 +505,7 @@ public class GameManagerOnline : MatchFlow
         if (!Accept(e) || !Live(e) || !OnlineEvents.TryDecodeSwitchTurn(e.Content, out var id)) return;
         firstDrawPending = false;
         expectedNext = null;
+        secondBallDue = false;
         playerturn = id;
         ResetPlayer();
     }
@@ -511,6 +536,7 @@ public class GameManagerOnline : MatchFlow
         var thrower = Thrower;
         thrower.curTurn = frame;
         thrower.curluot = ball;
+        secondBallDue = ball == 2;
     }
 
     void CallNextTurn(RealtimeEvent e)
