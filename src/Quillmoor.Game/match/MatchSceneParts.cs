@@ -16,13 +16,16 @@ public sealed class MatchSceneParts
     public required CameraFollowBall camera;
 
     /// <summary>The login, the selection, the light, the lane world with a ball of type TBall, and the camera.</summary>
-    public static MatchSceneParts Lane<TBall>() where TBall : BallController
+    public static MatchSceneParts Lane<TBall>() where TBall : BallController => Lane<TBall, PinsManager>();
+
+    /// <summary>As <see cref="Lane{TBall}"/>, with a pinsetter of type TPinsetter.</summary>
+    public static MatchSceneParts Lane<TBall, TPinsetter>(LaneSettings? settings = null) where TBall : BallController where TPinsetter : PinsManager
     {
         // A direct start has no save open yet: the login comes before any set-up reads the records.
         if (!SaveUltra.IsLogged) new GameObject("Login").AddComponent<QuickLoginSaveUltra>();
         PlayerSelected.Ensure();
         LaneWorld.Light();
-        var world = LaneWorld.Build();
+        var world = LaneWorld.Build<TPinsetter>(settings);
         var existing = world.ball.GetComponent<BallController>();
         if (existing is not null && existing is not TBall) EngineObject.DestroyImmediate(existing);
         var ball = world.ball.GetComponent<TBall>() ?? world.ball.AddComponent<TBall>();

@@ -37,6 +37,8 @@ public class BallController : MonoBehaviour
     bool touchable;
     int touchWrites;
     public bool canToch { get => touchable; set { touchable = value; touchWrites++; } }
+    /// <summary>Bumped by every write of <see cref="canToch"/>: a later grant can tell whether anything took the touch meanwhile.</summary>
+    protected int touchWriteCount => touchWrites;
     public float clicktimer;
     public bool check, checkam;
     public int diemcuoi;
@@ -102,6 +104,8 @@ public class BallController : MonoBehaviour
     protected virtual void OnResetTouch(bool playerturn) { if (playerturn) canToch = true; }
     protected virtual bool EvaluatesLaneContact => true;
     protected virtual void OnEquipmentChange() => LoadOnchangeEquiped();
+    /// <summary>Whether this device drives the body; online the other device's ball takes no force here.</summary>
+    protected virtual bool DrivesBody => true;
     /// <summary>The challenge ball keeps its effect at the template's scale, also on size-up.</summary>
     protected virtual bool KeepsEffectScale => false;
 
@@ -141,7 +145,7 @@ public class BallController : MonoBehaviour
         }
     }
 
-    public void LoadOnchangeEquiped()
+    public virtual void LoadOnchangeEquiped()
     {
         var equipped = BallDI.GetBallEquipped();
         var p = m_gameManager?.player1;
@@ -149,7 +153,7 @@ public class BallController : MonoBehaviour
         loadModel(equipped.ID, equipped.level);
     }
 
-    public void UseSizeUp()
+    public virtual void UseSizeUp()
     {
         canToch = false;
         int mine = touchWrites;
@@ -263,6 +267,11 @@ public class BallController : MonoBehaviour
     /// <summary>The ball leaves the hand: dynamic, the velocity change, the throw's sound and its spin.</summary>
     void Release(Vector3 velocityChange, float spin)
     {
+        if (!DrivesBody)
+        {
+            Log.Warning("BallController: a throw of a ball this device does not own; ignored");
+            return;
+        }
         body.isKinematic = false;
         body.AddForce(velocityChange, ForceMode.VelocityChange);
         SoundLibrary.Play(ThrowSound);
@@ -286,7 +295,7 @@ public class BallController : MonoBehaviour
     {
         m_activeHorizontalForce = false;
         m_horizontalForce = f;
-        if (f != Vector3.Zero) body.AddTorque(new Vector3(0, 360, 0), ForceMode.VelocityChange);
+        if (f != Vector3.Zero && DrivesBody) body.AddTorque(new Vector3(0, 360, 0), ForceMode.VelocityChange);
     }
 
     protected override void FixedUpdate()

@@ -20,7 +20,10 @@ public sealed class LaneWorld
 
     public const string BallName = "Ball", PinsetterName = "Pinsetter";
 
-    public static LaneWorld Build(LaneSettings? settings = null)
+    public static LaneWorld Build(LaneSettings? settings = null) => Build<PinsManager>(settings);
+
+    /// <summary>The lane world with a pinsetter of type TPinsetter (the online one adds its ownership hand-over).</summary>
+    public static LaneWorld Build<TPinsetter>(LaneSettings? settings = null) where TPinsetter : PinsManager
     {
         var s = settings ?? Lane.Match;
         var wood = new Material("lane wood", Vector4.One, 0.45f, 48f) { mainTexture = Boards(), mainTextureScale = new Vector2(1f, 6f) };
@@ -65,7 +68,7 @@ public sealed class LaneWorld
         }
         noGutter.SetActive(false);
 
-        var (pinsetter, pins) = BuildPinsetter(s);
+        var (pinsetter, pins) = BuildPinsetter<TPinsetter>(s);
         var (ball, body) = BuildBall(s);
         var pit = new GameObject("Pit mat").AddComponent<PitMat>();
         pit.settings = s;
@@ -74,7 +77,7 @@ public sealed class LaneWorld
         return new LaneWorld { settings = s, ball = ball, ballBody = body, pinsetter = pinsetter, pins = pins, noGutter = noGutter };
     }
 
-    static (PinsManager, List<PinController>) BuildPinsetter(LaneSettings s)
+    static (PinsManager, List<PinController>) BuildPinsetter<TPinsetter>(LaneSettings s) where TPinsetter : PinsManager
     {
         var root = new GameObject(PinsetterName);
         var holder = new GameObject("Pin Holder");
@@ -134,7 +137,7 @@ public sealed class LaneWorld
         sweep.AddComponent<Rigidbody>().isKinematic = true;
         var sweepDown1 = new Vector3(0, s.FloorY + s.SweepClearance + s.SweepSize.Y / 2, s.SweepStartZ);
 
-        var mgr = root.AddComponent<PinsManager>();
+        var mgr = root.AddComponent<TPinsetter>();
         mgr.m_pinHolder = holder.transform;
         mgr.m_pinHolderDownPos = Vector3.Zero;
         mgr.m_pinHolderUpPos = new Vector3(0, s.HolderLift, 0);

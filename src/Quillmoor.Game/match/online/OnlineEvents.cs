@@ -35,8 +35,7 @@ public static class OnlineEvents
     public static void SendStopTimer() => Send(RaiseEventID.StopTimer, null);
     public static void SendReaddy() => Send(RaiseEventID.Readdy, null);
     public static void SendGoGame() => Send(RaiseEventID.GoGame, null);
-    /// <summary>The array is copied, so the caller may reuse its own.</summary>
-    public static void SendSyncScorePinUI(int[] ids) => Send(RaiseEventID.SyncScorePinUI, ids.ToArray());
+    public static void SendSyncScorePinUI(int[] ids) => Send(RaiseEventID.SyncScorePinUI, ids);
 
     // ------------------------------------------------------------ decoders
 
@@ -74,7 +73,7 @@ public static class OnlineEvents
 
     public static bool TryDecodeGiveUp(object? content, out string identity) => TryText(content, out identity);
 
-    /// <summary>A copy of the ids, so nothing the handler does reaches the received event.</summary>
+    /// <summary>A copy of the ids: every handler of the code gets the same received event.</summary>
     public static bool TryDecodeSyncScorePinUI(object? content, out int[] ids)
     {
         ids = content is int[] v ? v.ToArray() : Array.Empty<int>();
