@@ -43,7 +43,20 @@ public abstract class OnlineMatchTest : OnlineTest
         // The scene's Starts register the handlers; the service's hold-back covers this gap in a real load.
         host.Frames(2);
         gm = EngineObject.FindObjectOfType<GameManagerOnline>()!;
-        if (gm is not null) gm.throwStep = _ => ThrowMine();
+        if (gm is not null) gm.throwStep = _ => pendingThrow = gm.ballNumber;
+        Engine.Engine.FrameStarted += ThrowWhenOwned;
+    }
+
+    int pendingThrow = -1;
+
+    /// <summary>A scripted ball is thrown as a player would: once this device owns the ball and the pinsetter.</summary>
+    void ThrowWhenOwned()
+    {
+        if (pendingThrow < 0 || gm is null || !gm.IsAlive()) return;
+        if (pendingThrow != gm.ballNumber || gm.IsEnded) { pendingThrow = -1; return; }
+        if (!gm.ballController!.canToch) return;
+        pendingThrow = -1;
+        ThrowMine();
     }
 
     /// <summary>Both ready, 3 s, the stake; the peer (the master) then names the first thrower.</summary>
@@ -61,6 +74,7 @@ public abstract class OnlineMatchTest : OnlineTest
         standingAtMyThrows.Add(LanePins.Standing(gm.pinsManager!).Count);
         if (myBalls.Count == 0) return;
         LanePins.Knock(gm.pinsManager!, myBalls.Dequeue());
+        gm.ballController!.canToch = false;
         gm.Stoptime();
         gm.CheckPin();
     }

@@ -265,7 +265,7 @@ public class GameManagerOnline : MatchFlow
         ShowBonuses();
         bool mine = IsMyTurn();
         var dress = mine ? GetMe() : GetRival();
-        if (dress.playerBall is not null) ballController?.loadModel(dress.playerBall, dress.playerBallLevel);
+        if (dress.playerBall is not null) Ball?.LoadModel(dress.playerBall, dress.playerBallLevel);
         if (dress.playerPin is not null) pinsManager?.LoadModel(dress.playerPin);
         ShowBtn(mine);
         HandOver();
@@ -284,11 +284,17 @@ public class GameManagerOnline : MatchFlow
         else throwStep?.Invoke(this);
     }
 
-    /// <summary>The pinsetter's views pass to the thrower.</summary>
-    void HandOver() { }
+    /// <summary>The pinsetter's views pass to the thrower; both devices ask, and the service makes that idempotent.</summary>
+    void HandOver() => Pins?.SwitchOwwener(playerturn);
 
-    /// <summary>The ball at the origin, its view passing to the thrower; touchable only on the thrower's device.</summary>
-    void ResetBallForTurn() => ballController?.ResetBall(IsMyTurn());
+    /// <summary>The ball at the origin, its view passing to the thrower; touchable once the thrower's device owns the lane.</summary>
+    void ResetBallForTurn()
+    {
+        if (Ball is { } ball && OnlineEvents.TryParseIdentity(playerturn, out int thrower)) ball.ResetBall(thrower);
+    }
+
+    public BallControllerOnline? Ball => ballController as BallControllerOnline;
+    public PinsManagerOnline? Pins => pinsManager as PinsManagerOnline;
 
     /// <summary>
     /// The development replay of this player's ball: once this device owns the ball and the pinsetter,
@@ -600,7 +606,7 @@ public class GameManagerOnline : MatchFlow
         var (ball, level) = OnlinePeerData.Ball(p.Properties, p.ActorNumber);
         record.playerBall = ball;
         record.playerBallLevel = level;
-        ballController?.loadModel(ball, level);
+        Ball?.LoadModel(ball, level);
     }
 
     void OnPlayerLeftRoom(object? who)

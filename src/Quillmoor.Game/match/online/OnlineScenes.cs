@@ -55,7 +55,8 @@ public static class GameSceneOnline
     {
         VenueModels.Register();
         MatchArt.Register();
-        var lane = MatchSceneParts.Lane<BallController>();
+        var online = OnlineLaneWorld.Build();
+        var lane = online.parts;
         var ui = GameScreenTemplate.BuildOnline(Frames());
         var screen = (UiInGameManagerOnline)ui.screen;
         var diagram = LaneScreens.PinDiagram(ui.diagramSlot, Center, Vector2.Zero);
