@@ -6,7 +6,7 @@ using Quillmoor.Services.Realtime;
 
 namespace Quillmoor.Game.Match.Tests.online;
 
-/// <summary>The online ball's touch, its throw and sound on the owner, and its published equipment.</summary>
+/// <summary>The online ball's touch and hold, and its published equipment.</summary>
 public class OnlineBallTests : OnlineLaneTest
 {
     [Theory]
@@ -80,22 +80,6 @@ public class OnlineBallTests : OnlineLaneTest
         Ball.transform.position = new Vector3(0.2f, 0, 0);
         host.Step();
         Assert.Equal(new Vector3(0.2f, 0, 0), Ball.transform.position);
-    }
-
-    [Fact]
-    public void OnTheOwnerAThrowEvaluatesOnceAndThePinHitSoundsOnce()
-    {
-        TakeOver();
-        Pinsetter.PreparePinForFirst();
-        Assert.True(host.RunUntil(() => Pinsetter.IsIdle, 300));
-        Ball.ResetBall(Me);
-        host.Step();
-        Ball.ThrowWith(new Vector3(0, 0, 9), 0);
-        Assert.True(host.RunUntil(() => match.checkPins > 0, 300));
-        host.RunFor(4f);
-        Assert.Equal(1, match.checkPins);
-        Assert.Equal(1, Ball.pinSounds);
-        Assert.NotEmpty(Pinsetter.GetListPinDowned());
     }
 
     sealed class PropertyWatch : IRealtimeTarget

@@ -93,6 +93,28 @@ public class OnlineSyncTests : OnlineLaneTest
         Assert.True(Vector3.Distance(to + lane.camera.m_offset, lane.camera.transform.position) < 0.01f, $"camera at {lane.camera.transform.position}");
     }
 
+    [Fact]
+    public void ABallHandedOverWhileThePeersLastPoseRolledStaysHeldUntilTheThrow()
+    {
+        // The peer's last word on the ball was its throw: its reset never reached the server in time.
+        for (int i = 0; i < 10; i++)
+        {
+            Stream(At(OnlineLaneViews.Ball, new Vector3(0, 0, 2 + i * 0.3f), kinematic: false));
+            host.Step();
+        }
+        var watch = new GameObject("watch").AddComponent<KinematicWatch>();
+        watch.bodies = [lane.world.ballBody];
+        TakeOver();
+        host.RunFor(1f);
+        Assert.All(watch.seen, Assert.True);
+        Assert.Equal(Vector3.Zero, Ball.transform.position);
+
+        Ball.ThrowWith(new Vector3(0, 0, 9), 0);
+        host.RunFor(0.3f);
+        Assert.False(lane.world.ballBody.isKinematic);
+        Assert.True(Ball.transform.position.Z > 1f);
+    }
+
     ViewState? LastSent(int view) => peer.States.LastOrDefault(s => s.ViewId == view) is { ViewId: > 0 } s ? s : null;
 
     [Fact]
@@ -124,7 +146,7 @@ public class OnlineSyncTests : OnlineLaneTest
     }
 
     [Fact]
-    public void AsTheOwnerTheRackAndTheThrowReachThePeer()
+    public void AsTheOwnerAThrowEvaluatesOnceSoundsOnceAndReachesThePeer()
     {
         TakeOver();
         Pinsetter.PreparePinForFirst();
@@ -133,10 +155,11 @@ public class OnlineSyncTests : OnlineLaneTest
         host.Step();
         Ball.ThrowWith(new Vector3(0, 0, 9), 0);
         Assert.True(host.RunUntil(() => match.checkPins > 0, 300));
-        host.RunFor(3f);
+        host.RunFor(4f);
 
-        var down = Pinsetter.GetListPinDowned();
-        Assert.NotEmpty(down);
+        Assert.Equal(1, match.checkPins);
+        Assert.Equal(1, Ball.pinSounds);
+        Assert.NotEmpty(Pinsetter.GetListPinDowned());
         foreach (var p in lane.world.pins)
         {
             var sent = LastSent(OnlineLaneViews.PinView(p.pinID.id));

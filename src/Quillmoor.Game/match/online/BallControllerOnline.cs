@@ -23,7 +23,7 @@ public class BallControllerOnline : BallController
 
     /// <summary>A touch promised by the last reset, given once the hand-over has come back from the server.</summary>
     public bool awaitingOwnership { get; private set; }
-    int grantedAtWrite;
+    int grantedAtWrite, throwsAtReset;
     Tween? hold;
 
     /// <summary>This device owns the ball (outside a room every device does).</summary>
@@ -55,6 +55,7 @@ public class BallControllerOnline : BallController
         int target = Target(playerturn);
         if (target != 0 && view is not null && inRoom) view.TransferOwnership(target);
         canToch = false;
+        throwsAtReset = throwCount;
         awaitingOwnership = inRoom ? target != 0 && target == LocalActor : playerturn;
         grantedAtWrite = touchWriteCount;
         GrantTouchWhenOwned();
@@ -96,6 +97,14 @@ public class BallControllerOnline : BallController
     {
         // The follower's body is the other device's: no lane test, no curl.
         if (!OwnsBall) return;
+        if (throwCount == throwsAtReset && !body.isKinematic)
+        {
+            // Gaining the view takes the last flag the other device streamed, which may be its rolling
+            // throw when its reset never reached the server first: a ball not yet thrown stays in hand.
+            body.isKinematic = true;
+            body.velocity = Vector3.Zero;
+            body.angularVelocity = Vector3.Zero;
+        }
         if (!body.isKinematic) hold?.Kill();
         base.FixedUpdate();
     }

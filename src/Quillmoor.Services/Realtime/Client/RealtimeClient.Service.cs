@@ -267,7 +267,9 @@ public sealed partial class RealtimeClient
                     if (!int.TryParse(s.Key, out int id) || s.Value is not int[] words || OwnerOf(id) != sender) continue;
                     if (ViewState.FromWords(id, words) is { IsValid: true } state) list.Add(state);
                 }
-                if (list.Count > 0) Notify(t => t.ViewStatesReceived(sender, list));
+                // A stamp of another type is as good as none: the states still count.
+                double sentAt = m.Count > 2 && m[2] is double d ? d : double.NaN;
+                if (list.Count > 0) Notify(t => t.ViewStatesReceived(sender, list, sentAt));
                 break;
             }
         }

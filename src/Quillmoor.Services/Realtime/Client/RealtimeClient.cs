@@ -203,17 +203,27 @@ public sealed partial class RealtimeClient
         return true;
     }
 
-    /// <summary>Streams states of views this device owns, in batches the limits allow.</summary>
-    public void SendViewStates(IReadOnlyList<ViewState> states)
+    /// <summary>
+    /// Streams states of views this device owns, in batches the limits allow. A finite send stamp (seconds
+    /// on a clock the receivers share, such as the machine's) travels with each batch, so a follower can
+    /// tell how far behind it runs.
+    /// </summary>
+    public void SendViewStates(IReadOnlyList<ViewState> states, double sentAt = double.NaN)
     {
         if (!InRoom) return;
         var batch = new PropertyTable();
         foreach (var s in states)
         {
             batch.Set(s.ViewId.ToString(System.Globalization.CultureInfo.InvariantCulture), s.ToWords());
-            if (batch.Count == limits.TableEntries) { Send(MessageKind.ViewStates, batch); batch = new PropertyTable(); }
+            if (batch.Count == limits.TableEntries) { SendBatch(batch, sentAt); batch = new PropertyTable(); }
         }
-        if (batch.Count > 0) Send(MessageKind.ViewStates, batch);
+        if (batch.Count > 0) SendBatch(batch, sentAt);
+    }
+
+    void SendBatch(PropertyTable batch, double sentAt)
+    {
+        if (double.IsFinite(sentAt)) Send(MessageKind.ViewStates, batch, sentAt);
+        else Send(MessageKind.ViewStates, batch);
     }
 
     /// <summary>

@@ -83,4 +83,6 @@ public interface IRealtimeTarget
     void OwnershipChanged(int viewId, int owner) { }
     void SceneInstruction(string scene) { }
     void ViewStatesReceived(int sender, IReadOnlyList<ViewState> states) { }
+    /// <summary>The same with the batch's send stamp, NaN when it had none; by default the stamp is dropped.</summary>
+    void ViewStatesReceived(int sender, IReadOnlyList<ViewState> states, double sentAt) => ViewStatesReceived(sender, states);
 }

@@ -18,7 +18,7 @@ public enum MessageKind : byte
     SetRoomFlags = 12,    // open, visible
     LoadScene = 13,       // scene name
     TransferView = 14,    // view id, actor
-    ViewStates = 15,      // flattened states
+    ViewStates = 15,      // flattened states, optional send stamp
     Cancel = 16,          // request
 
     // server → client
@@ -38,7 +38,7 @@ public enum MessageKind : byte
     Event = 77,           // sender actor, code, content
     Ownership = 78,       // view id, owner actor
     SceneInstruction = 79, // scene name
-    ViewStatesRelay = 80, // sender actor, flattened states
+    ViewStatesRelay = 80, // sender actor, flattened states, optional send stamp
     ErrorInfo = 81,       // text
     Cancelled = 82,       // request
     RoomFlags = 83,       // open, visible

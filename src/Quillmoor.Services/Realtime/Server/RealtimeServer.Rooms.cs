@@ -273,7 +273,9 @@ public sealed partial class RealtimeServer
         foreach (var m in room.Members.Values) SendBytes(m, bytes);
     }
 
-    void ViewStates(ServerConnection c, PropertyTable states)
+    static double Stamp(object? value) => value is double d && double.IsFinite(d) ? d : throw new ProtocolException("view stamp");
+
+    void ViewStates(ServerConnection c, PropertyTable states, double? sentAt)
     {
         if (c.Room is not { } room) return;
         var mine = new PropertyTable();
@@ -283,7 +285,8 @@ public sealed partial class RealtimeServer
             if (room.OwnerOf(id) == c.Actor) mine.Set(s.Key, s.Value);
         }
         if (mine.Count == 0) return;
-        var bytes = new Message(MessageKind.ViewStatesRelay, c.Actor, mine).Encode(limits);
+        var relay = sentAt is { } t ? new Message(MessageKind.ViewStatesRelay, c.Actor, mine, t) : new Message(MessageKind.ViewStatesRelay, c.Actor, mine);
+        var bytes = relay.Encode(limits);
         foreach (var m in room.Members.Values) if (m != c) SendBytes(m, bytes);
     }
 }

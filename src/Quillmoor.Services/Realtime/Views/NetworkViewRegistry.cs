@@ -21,12 +21,19 @@ public static class NetworkViewRegistry
     static bool hooked, sendAll;
     static double nextSend;
 
+    /// <summary>The machine's clock in seconds: every process on it reads the same.</summary>
+    public static double WallClock() => (DateTime.UtcNow - DateTime.UnixEpoch).TotalSeconds;
+
+    /// <summary>What each batch is stamped with as it leaves; tests on manual time set their own. A reset restores the wall clock.</summary>
+    public static Func<double> StampClock { get; set; } = WallClock;
+
     static NetworkViewRegistry() => Engine.Engine.Resetting += () =>
     {
         views.Clear();
         hooked = false;
         sendAll = false;
         nextSend = 0;
+        StampClock = WallClock;
     };
 
     public static int Count => views.Count;
@@ -74,7 +81,7 @@ public static class NetworkViewRegistry
         if (sendNow)
         {
             sendAll = false;
-            if (outgoing.Count > 0) client!.SendViewStates(outgoing);
+            if (outgoing.Count > 0) client!.SendViewStates(outgoing, StampClock());
         }
     }
 
