@@ -73,12 +73,29 @@ internal sealed class DevOnlineRun : MonoBehaviour
         if (Moment("fallback", uncovered, 1f) && venue is not null) QuitIn(2f);
         Moment("covered", SceneTransitionerPhoton.Instance is { loading: true, popup.IsOpened: true }, 0f);
         var match = EngineObject.FindObjectOfType<GameManagerOnline>();
+        Figures(match);
         // Both ready as the player sees it: the curtain has gone.
         Moment("ready", match is { readdy: 2 } && !SceneTransitionerPhoton.IsAlive(), 0.1f);
         Moment("versus", match?.thongtinbandau?.GetComponent<PopupAnimator>() is { IsOpened: true } && !SceneTransitionerPhoton.IsAlive(), 0.3f);
         Moment("ball", match?.firstReleaseAt is not null, BallShotDelay);
         // The prize has counted down and the buttons show.
         Moment("result", match?.ketQuaTranDau?.outcome is not null, KetQuaTranDau.PrizeSeconds + 0.3f);
+    }
+
+    PoseStreamRecorder? poses;
+    bool figuresLogged;
+
+    /// <summary>The pose stream's figures as this device follows the other's throws, logged once the match ends.</summary>
+    void Figures(GameManagerOnline? match)
+    {
+        if (match is null || figuresLogged) return;
+        poses ??= new PoseStreamRecorder().Start();
+        if (!match.IsEnded) return;
+        figuresLogged = true;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "online figures: follower lag p50 {0:0.0} ms p95 {1:0.0} ms over {2} ball batches; pose stream {3:0} B/s over {4:0.0} s of {5} throws",
+            poses.LagP50 * 1000, poses.LagP95 * 1000, poses.Lags.Count, poses.BytesPerSecond, poses.ThrowSeconds, poses.Throws));
+        poses.Dispose();
     }
 
     /// <summary>Notes when a moment's condition first holds and queues its shot the given real seconds later; true once queued.</summary>
