@@ -430,14 +430,14 @@ public class GameManagerOnline : MatchFlow
         if (autoplayTurns is not null) StartCoroutine(AutoplayQuit());
     }
 
-    /// <summary>Both totals by actor and the coins, so each device's log can be checked on its own; 3 s later the last events have left.</summary>
+    /// <summary>Both totals by actor and the coins, so each device's log can be checked on its own; the quit waits 3 s so the last events leave.</summary>
     IEnumerator AutoplayQuit()
     {
         int a = player1!.GetTotalScore(), b = player2!.GetTotalScore();
         var o = ResultRules.Match(a, b, m_tienThuong);
         string winner = a > b ? player1.playerNickname! : b > a ? player2.playerNickname! : o.result == ResultRules.Case.Draw ? "draw" : "none";
-        yield return new WaitForSecondsRealtime(AutoplayQuitWait);
         Log.Info($"autoplay: online me={localId} {player1.playerNickname}:{a} {player2.playerNickname}:{b} winner={winner} coins={coinsBefore}->{MoneyDI.GetCoin()}");
+        yield return new WaitForSecondsRealtime(AutoplayQuitWait);
         Application.Quit(0);
     }
 
