@@ -33,7 +33,9 @@ public static class Program
         int frames = StartChecks.IntFlag("frames", 0, 1, StartChecks.FramesMax, out var framesError);
         int width = StartChecks.IntFlag("width", 1280, 320, 7680, out var widthError);
         int height = StartChecks.IntFlag("height", 720, 240, 4320, out var heightError);
-        if ((framesError ?? widthError ?? heightError) is { } valueError) return Refuse(valueError);
+        // A seed that does not read would leave the run unseeded without a word.
+        StartChecks.IntFlag("seed", 0, int.MinValue, int.MaxValue, out var seedError);
+        if ((framesError ?? widthError ?? heightError ?? seedError) is { } valueError) return Refuse(valueError);
         var screenshot = CommandLine.Value("screenshot");
         if (screenshot is not null && StartChecks.ScreenshotProblem(screenshot) is { } shotError) return Refuse(shotError);
 

@@ -37,7 +37,7 @@ public static class ServiceTexts
     /// <summary>Key to text; none falls back to English.</summary>
     public static Func<string, string?>? Provider;
 
-    static ServiceTexts() => Engine.Engine.Resetting += () => Provider = null;
+    internal static void ResetStatics() => Provider = null;
 
     public static string Get(string key)
     {

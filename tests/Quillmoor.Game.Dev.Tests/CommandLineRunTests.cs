@@ -27,6 +27,8 @@ public class CommandLineRunTests : IDisposable
         { "--height -100", 2, "--height must be an integer from 240 to 4,320, not '-100'" },
         { "--width abc", 2, "--width must be an integer from 320 to 7,680, not 'abc'" },
         { "--height 100000", 2, "--height must be an integer from 240 to 4,320, not '100000'" },
+        { "--seed abc", 2, "--seed must be an integer from -2,147,483,648 to 2,147,483,647, not 'abc'" },
+        { "--seed 4294967296", 2, "--seed must be an integer from -2,147,483,648 to 2,147,483,647, not '4294967296'" },
         { "--lang xx", 2, "--lang must be one of en, vi, not 'xx'" },
         { "--scene Nowhere", 2, "--scene must be one of" },
         { "--data-dir {dir}/afile", 2, "--data-dir: the data folder {dir}/afile is a file, not a folder" },
@@ -36,7 +38,10 @@ public class CommandLineRunTests : IDisposable
         { "--screenshot {dir}/nonexistent/dir/shot.png", 2, "--screenshot: the folder {dir}/nonexistent/dir does not exist, nor does {dir}/nonexistent" },
         { "--frobnicate", 2, "unknown flag '--frobnicate'" },
         { "env:DISPLAY=", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
-        { "env:DISPLAY=:97531", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
+        // X falls back to TCP on 127.0.0.1 port 6000 + n (16 bits) when display n has no socket: :59000
+        // lands on 65000, above the ephemeral range, where no test's own listener can answer and hold the
+        // program in its handshake (:97531 landed on 37995 and hung a run that had a listener there).
+        { "env:DISPLAY=:59000", 1, "no display: set DISPLAY, run under Xvfb, or use --headless" },
     };
 
     [Theory]

@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Storage.Tests;
 public class BuildSettingsTests : IDisposable
 {
     readonly EngineTestHost host = new();
-    public void Dispose() { GameDataDBSetting.ResetInstance(); host.Dispose(); }
+    public void Dispose() { GameDataDBSetting.ResetStatics(); host.Dispose(); }
 
     [Fact]
     public void TheSettingsHaveTheirLengthsAndNoneIsEmpty()
@@ -28,7 +28,7 @@ public class BuildSettingsTests : IDisposable
     [Fact]
     public void TheShippedGameDataSettingsAreFoundAndNotInDevelopmentMode()
     {
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
         Assert.Null(GameDataDBSetting.Instance);
         Assert.True(host.Logged("Cannot find GameDataDBSetting"));
 

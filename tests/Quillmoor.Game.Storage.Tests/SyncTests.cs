@@ -396,6 +396,17 @@ public class SyncTests : IDisposable
         Assert.Equal(new object?[] { "Z", "{\"n\":5}", 1L }, new[] { row[0], row[1], row[2] });
     }
 
+    /// <summary>A document's path is matched without case everywhere in the store, so an answer under another case still answers its request.</summary>
+    [Fact]
+    public void AListDownloadAnsweredUnderAnotherCaseKeepsTheAnswer()
+    {
+        var ud = Documents();
+        ud.SetFuncSyncListFromServer((_, l) => Task.FromResult<List<SyncObjectUD>?>(new() { new("money", "{\"n\":4}") }));
+        Assert.Equal(SyncResult.Success, Finish(ud.SyncListFromServer(new() { "Money", "Other" })));
+        Assert.Equal("{\"n\":4}", ud.CachedRow("money")!.dataJson);
+        Assert.Equal("", ud.CachedRow("other")!.dataJson);
+    }
+
     [Fact]
     public void UploadingAllNotSyncedDocumentsSendsThemInCacheOrder()
     {

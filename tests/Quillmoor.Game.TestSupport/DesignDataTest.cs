@@ -21,14 +21,14 @@ public abstract class DesignDataTest : IDisposable
     protected DesignDataTest()
     {
         DesignTables.ResetAll();
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
         StorageContent.Register();
     }
 
     public virtual void Dispose()
     {
         DesignTables.ResetAll();
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
         DBManager.CloseAll();
         host.Dispose();
     }
@@ -55,7 +55,7 @@ public abstract class DesignDataTest : IDisposable
             m_devModePassword = "",
             m_setupDBEveryTimeOpenGame = setupEveryRun,
         });
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
     }
 
     static readonly Dictionary<string, byte[]> plainTemplates = new(StringComparer.Ordinal);

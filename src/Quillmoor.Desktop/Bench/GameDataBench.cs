@@ -25,13 +25,13 @@ internal static class GameDataBench
             Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => plain);
             Resources.Register(GameDataDBSetting.folderDbSetupPath + "/GameDataDBSetting",
                 () => new GameDataDBSetting { m_passwordToSetup = "", m_devMode = true, m_devModePassword = "" });
-            GameDataDBSetting.ResetInstance();
+            GameDataDBSetting.ResetStatics();
             Benchmarks.Print("lay down + cold load of 17 tables (plain)", Benchmarks.Time(20, Cold, warmup: 3) * 1e3, "ms");
 
             // The shipped path, as a new process starts it: the keyed template built, laid down, re-keyed to
             // the installation's password, opened, every table loaded. Key derivation dominates.
             Resources.Register(GameDataDBSetting.folderDbSetupPath + "/GameDataDBSetting", () => new GameDataDBSetting());
-            GameDataDBSetting.ResetInstance();
+            GameDataDBSetting.ResetStatics();
             // Not kept by the resources, so each run gets the template built anew.
             Resources.RegisterBytes(GameDataDBSetting.fileDbSetupPath, () => EncryptedTemplates.GetBytes(EncryptedTemplates.GameDataPath), cache: false);
             foreach (bool old in new[] { true, false })

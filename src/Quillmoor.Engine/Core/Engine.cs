@@ -20,7 +20,10 @@ public static class Engine
     static int wakeSuspend;
     static readonly Stack<List<GameObject>> suspendedCreations = new();
 
-    /// <summary>The game's own singletons drop their state here when the engine resets (the engine's modules reset in <see cref="Reset"/>).</summary>
+    /// <summary>
+    /// The game's own state drops here when the engine resets, after the engine's modules (those reset in
+    /// <see cref="Reset"/>), in the order of subscription, each handler guarded on its own.
+    /// </summary>
     public static event Action? Resetting;
 
     /// <summary>Runs at each frame's start, after the input snapshot and before the main-thread queue and the Starts. Cleared by a reset.</summary>
@@ -473,8 +476,18 @@ public static class Engine
         AnimatorsDone = null;
         InstallModules();
 
-        try { Resetting?.Invoke(); } catch (Exception ex) { Log.Exception(ex, "engine reset"); }
+        RunResetting();
         MainThread.BindToCurrentThread();
+    }
+
+    /// <summary>Each handler in its own guard: one that throws must not leave the later ones' state from the previous run.</summary>
+    static void RunResetting()
+    {
+        if (Resetting is not { } handlers) return;
+        foreach (var handler in handlers.GetInvocationList())
+        {
+            try { ((Action)handler)(); } catch (Exception ex) { Log.Exception(ex, "engine reset"); }
+        }
     }
 
     /// <summary>What one module hands another: the procedural art, pointer picking in the 3D world, button animation triggers.</summary>

@@ -19,7 +19,7 @@ public sealed class AvatarLoader : MonoBehaviour
 
     static AvatarLoader? runner;
 
-    static AvatarLoader() => Engine.Engine.Resetting += () => { runner = null; LoadImage = null; };
+    internal static void ResetStatics() { runner = null; LoadImage = null; }
 
     /// <summary>Starts the download of fbid's picture into target; false when there is nothing to fetch.</summary>
     public static bool Show(Image? target, string? fbid)

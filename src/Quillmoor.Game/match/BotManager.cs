@@ -87,7 +87,7 @@ public static class BotManager
     const string ListTail = "]}";
     static (string path, string text)? lastWritten;
 
-    static BotManager() => Engine.Engine.Resetting += () => lastWritten = null;
+    internal static void ResetStatics() => lastWritten = null;
 
     static string? LastWrittenText(string path)
     {

@@ -19,6 +19,8 @@ public sealed record MatchOptions
 
     public static MatchOptions Current { get; set; } = new();
 
+    internal static void ResetStatics() => Current = new();
+
     /// <summary>The frames a match may have.</summary>
     public static readonly int[] TotalTurns = [5, 7, 10];
 

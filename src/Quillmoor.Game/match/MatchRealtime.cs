@@ -12,7 +12,7 @@ public static class MatchRealtime
     public static Action? DisconnectHook;
     public static Action? LeaveRoomHook;
 
-    static MatchRealtime() => Engine.Engine.Resetting += () => { IsConnectedHook = null; DisconnectHook = null; LeaveRoomHook = null; };
+    internal static void ResetStatics() { IsConnectedHook = null; DisconnectHook = null; LeaveRoomHook = null; }
 
     public static bool IsConnected => IsConnectedHook?.Invoke() ?? false;
     public static void Disconnect() => DisconnectHook?.Invoke();

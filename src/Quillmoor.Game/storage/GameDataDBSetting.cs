@@ -32,6 +32,6 @@ public sealed class GameDataDBSetting
         }
     }
 
-    /// <summary>Forgets the kept settings so the next access searches again (tests).</summary>
-    internal static void ResetInstance() => instance = null;
+    /// <summary>Forgets the kept settings so the next access searches again (every engine reset, and tests that register others).</summary>
+    internal static void ResetStatics() => instance = null;
 }

@@ -27,7 +27,7 @@ public sealed class PasswordHolder
 
     PlayerPrefsCrypt Prefs => prefs ?? SaveUltra.PlayerPrefs;
 
-    static PasswordHolder() => Engine.Resetting += () => PlainForTests = null;
+    internal static void ResetStatics() => PlainForTests = null;
 
     /// <summary>
     /// Tests of what a database holds, not of its keying, name its key here: the holder then gives it

@@ -258,7 +258,10 @@ internal abstract class StoreSync<TKey, TItem> where TKey : notnull where TItem 
             foreach (var item in answer)
             {
                 ApplyItem(item);
-                request.Remove(KeyOf(item));
+                // By the mark: an answer under another case of a path is still that path's answer, and
+                // must not be emptied again as missing.
+                var answered = MarkKey(KeyOf(item));
+                request.RemoveAll(key => EqualityComparer<TKey>.Default.Equals(MarkKey(key), answered));
             }
         }
         foreach (var key in request) ApplyMissing(key);

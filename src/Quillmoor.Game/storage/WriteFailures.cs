@@ -25,11 +25,11 @@ public static class WriteFailures
     /// <summary>Raised once per kind and run, on the thread of the failing pass.</summary>
     public static event Action<WriteFailureKind>? FirstFailure;
 
-    static WriteFailures() => Engine.Engine.Resetting += () =>
+    internal static void ResetStatics()
     {
         lock (gate) { announced.Clear(); failing.Clear(); }
         FirstFailure = null;
-    };
+    }
 
     /// <summary>The language key of the kind's toast; none for a kind the player cannot act on.</summary>
     public static string? KeyOf(WriteFailureKind kind) => kind switch

@@ -5,5 +5,5 @@ public sealed record AdOverlaySettings(float RewardedSeconds = 5f, float Interst
 {
     public static AdOverlaySettings Current = new();
 
-    static AdOverlaySettings() => Engine.Engine.Resetting += () => Current = new();
+    internal static void ResetStatics() => Current = new();
 }

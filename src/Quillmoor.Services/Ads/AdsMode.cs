@@ -15,7 +15,7 @@ public static class AdsSimulation
 {
     public static AdsMode Mode = AdsMode.Normal;
 
-    static AdsSimulation() => Engine.Engine.Resetting += () => Mode = AdsMode.Normal;
+    internal static void ResetStatics() => Mode = AdsMode.Normal;
 
     /// <summary>"normal", "none" or "fail"; anything else is none of them.</summary>
     public static bool TryParse(string? text, out AdsMode mode)

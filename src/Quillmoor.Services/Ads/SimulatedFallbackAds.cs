@@ -24,7 +24,7 @@ public sealed class SimulatedFallbackAds
 
     public static SimulatedFallbackAds Current = new();
 
-    static SimulatedFallbackAds() => Engine.Engine.Resetting += () => Current = new();
+    internal static void ResetStatics() => Current = new();
 
     public FallbackAdScript? Script;
     FallbackAdsListener? listener;

@@ -14,7 +14,7 @@ public sealed class SimulatedMobileAds
 
     public static SimulatedMobileAds Current = new();
 
-    static SimulatedMobileAds() => Engine.Engine.Resetting += () => Current = new();
+    internal static void ResetStatics() => Current = new();
 
     public AdScript? Script;
     public bool TestMode;

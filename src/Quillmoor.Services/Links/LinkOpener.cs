@@ -16,7 +16,7 @@ public static partial class LinkOpener
     /// <summary>An https address with {0} for the package id; empty: there is no store on this desktop.</summary>
     public static string StorePageFormat = "";
 
-    static LinkOpener() => Engine.Engine.Resetting += () => StorePageFormat = "";
+    internal static void ResetStatics() => StorePageFormat = "";
 
     [GeneratedRegex("^[A-Za-z0-9_.]+$")]
     private static partial Regex PackageId();

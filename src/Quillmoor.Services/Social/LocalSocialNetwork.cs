@@ -17,7 +17,7 @@ public sealed class LocalSocialNetwork
 
     public static LocalSocialNetwork Current = new();
 
-    static LocalSocialNetwork() => Engine.Engine.Resetting += () => Current = new();
+    internal static void ResetStatics() => Current = new();
 
     public SocialScript? Script;
     Action<bool>? onHideUnity;

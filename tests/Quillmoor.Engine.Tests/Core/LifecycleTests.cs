@@ -26,6 +26,28 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void AResetHandlerThatThrowsLeavesTheLaterOnesToRun()
+    {
+        var cleared = new List<string>();
+        Action first = () => cleared.Add("first");
+        Action throws = () => throw new InvalidOperationException("reset broke");
+        Action later = () => cleared.Add("later");
+        Engine.Resetting += first;
+        Engine.Resetting += throws;
+        Engine.Resetting += later;
+        try { Engine.Reset(); }
+        finally
+        {
+            Engine.Resetting -= first;
+            Engine.Resetting -= throws;
+            Engine.Resetting -= later;
+        }
+
+        Assert.Equal(new[] { "first", "later" }, cleared);
+        Assert.True(host.Logged("reset broke"));
+    }
+
+    [Fact]
     public void AwakeRunsInsideAddComponentOnActiveObjectsAndWaitsOnInactiveOnes()
     {
         var a = new GameObject("a");

@@ -50,7 +50,7 @@ public class DesignDataValidatorTests : DesignDataTest
     [Fact]
     public void TheShippedSettingsAreNotInDevMode()
     {
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
         StorageContent.Register();
         Assert.False(GameDataDBSetting.Instance!.m_devMode);
         Assert.NotEqual(StorageBuildSettings.UserDataTemplatePassword, GameDataDBSetting.Instance.m_passwordToSetup);

@@ -231,7 +231,7 @@ public class GameDataFrameworkTests : DesignDataTest
         {
             m_passwordToSetup = templatePassword, m_devMode = true, m_devModePassword = "dev1",
         });
-        GameDataDBSetting.ResetInstance();
+        GameDataDBSetting.ResetStatics();
         Assert.Equal("dev1", new GameObject("probe").AddComponent<GameDataDB>().GetPassword());
         Assert.Equal(2, GameItemTable.Rows.Count);
 

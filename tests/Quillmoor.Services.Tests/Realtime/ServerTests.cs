@@ -161,6 +161,64 @@ public class ServerTests : IDisposable
         Assert.Equal(new[] { "old 1/2", "new 1/2", "new 2/2", "new 2/2 closed", "-new", "-new", "-new" }, list.Lines);
     }
 
+    ListRecorder InLobby(ScriptedPeer watcher)
+    {
+        var list = new ListRecorder();
+        watcher.Client.AddTarget(list);
+        watcher.Client.JoinLobby("", LobbyKind.Default);
+        Assert.True(rig.PumpUntil(() => watcher.Client.InLobby));
+        rig.Pump();
+        return list;
+    }
+
+    /// <summary>The listing nests a room's listed properties one table deeper than the room got them.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ATableAsAListedPropertyClosesItsSenderAndTheLobbyPlaysOn(bool atCreation)
+    {
+        var watcher = Ready("watcher");
+        var list = InLobby(watcher);
+        var nested = new PropertyTable { { "x", 1 } };
+        var props = Five();
+        if (atCreation) props["lane"] = nested;
+        var h = rig.AddPeer("h");
+        h.Connect("asia");
+        Assert.True(rig.PumpUntil(() => h.Client.IsReady));
+        h.Client.CreateRoom("r", new RoomSettings { MaxPlayers = 2, Properties = props, LobbyKeys = FiveKeys });
+        rig.Pump(); rig.Pump();
+        if (!atCreation)
+        {
+            Assert.True(h.Client.InRoom);
+            h.Client.SetRoomProperties(new PropertyTable { { "lane", nested } });
+        }
+        rig.Pump(); rig.Pump();
+
+        Assert.Contains(log.Messages, m => m.EndsWith("protocol error: listed property"));
+        Assert.Equal(1, rig.Server.ConnectionCount);
+        Assert.Equal(0, rig.Server.RoomCount);
+        Assert.True(watcher.Client.InLobby);
+        // The empty list at the join, then the room for as long as it stood.
+        Assert.Equal(atCreation ? new[] { "" } : new[] { "", "r 1/2", "-r" }, list.Lines);
+    }
+
+    [Fact]
+    public void ALobbyOfLargeListingsIsSentInMessagesThatFit()
+    {
+        var big = new PropertyTable();
+        for (int i = 0; i < 8; i++) big.Set("k" + i, new string('v', 500));
+        var keys = big.Keys.ToArray();
+        var names = new[] { "a", "b", "c", "d", "e" };
+        foreach (var name in names)
+            rig.HostRoom(name, new RoomSettings { MaxPlayers = 2, Properties = big, LobbyKeys = keys }, "host-" + name);
+
+        var watcher = Ready("watcher");
+        var list = InLobby(watcher);
+
+        Assert.True(watcher.Client.InLobby);
+        Assert.Equal(names.Select(n => n + " 1/2"), string.Join(";", list.Lines).Split(';'));
+    }
+
     [Fact]
     public void OnlyTheMasterChangesTheRoomAndOthersAreToldNo()
     {

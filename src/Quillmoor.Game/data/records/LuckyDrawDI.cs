@@ -12,7 +12,7 @@ public static class LuckyDrawDI
     /// <summary>Slot number to weight in percent, in the table's order; built at the first pick of a run.</summary>
     public static Dictionary<int, float>? bangtile;
 
-    static LuckyDrawDI() => Engine.Engine.Resetting += () => bangtile = null;
+    internal static void ResetStatics() => bangtile = null;
 
     static Dictionary<int, float> Weights()
     {

@@ -20,7 +20,7 @@ public static class PlayerInforDI
         { "b", "c", "d", "f", "g", "h", "j", "k", "l", "m", "l", "n", "p", "q", "r", "s", "sh", "zh", "t", "v", "w", "x" };
     static readonly string[] Vowels = { "a", "e", "i", "o", "u", "ae", "y" };
 
-    static PlayerInforDI() => Engine.Engine.Resetting += () => PictureBaseAddress = DefaultPictureBaseAddress;
+    internal static void ResetStatics() => PictureBaseAddress = DefaultPictureBaseAddress;
 
     public static string GetPath() => "Thong tin";
 

@@ -12,7 +12,7 @@ public static class VipDI
     // Pass ids already reported as missing from the design data, so a menu redraw logs them once.
     static readonly HashSet<string> m_reportedMissing = new(StringComparer.Ordinal);
 
-    static VipDI() => Engine.Engine.Resetting += () => { lock (m_reportedMissing) m_reportedMissing.Clear(); };
+    internal static void ResetStatics() { lock (m_reportedMissing) m_reportedMissing.Clear(); }
 
     public static string GetPath() => "Vip";
 

@@ -33,9 +33,7 @@ public class LanguageManager : MonoBehaviour
         (LanguageGroup.Language, "language"),
     };
 
-    static LanguageManager() => Engine.Resetting += ResetStatics;
-
-    /// <summary>Forgets the manager and the once-per-run set-up, as at a new start (the test host calls it on reset).</summary>
+    /// <summary>Forgets the manager and the once-per-run set-up, as at a new start (every engine reset, and a test that restarts the language).</summary>
     public static void ResetStatics()
     {
         m_instance.Clear();

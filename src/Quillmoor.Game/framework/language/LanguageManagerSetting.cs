@@ -11,7 +11,7 @@ public sealed class LanguageManagerSetting
 
     static LanguageManagerSetting? instance;
 
-    static LanguageManagerSetting() => Engine.Resetting += () => instance = null;
+    internal static void ResetStatics() => instance = null;
 
     /// <summary>Lay the live file down again from the template at the first opening of every run.</summary>
     public bool m_setupDBEveryTimeOpenGame = true;

@@ -14,7 +14,7 @@ public static class ScrollRectExtension
     static readonly Dictionary<ScrollView, Tween> verticalTweens = new(), horizontalTweens = new();
 
     // A reset drops every scroll view, so their tweens are forgotten with them.
-    static ScrollRectExtension() => Engine.Engine.Resetting += () => { verticalTweens.Clear(); horizontalTweens.Clear(); };
+    internal static void ResetStatics() { verticalTweens.Clear(); horizontalTweens.Clear(); }
 
     public static Tween ScrollHorizontalTo(this ScrollView scrollRect, RectTransform? target, float duration, bool scrollOutRange = false)
     {

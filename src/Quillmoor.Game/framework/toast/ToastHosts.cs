@@ -9,7 +9,7 @@ internal static class ToastHosts
 
     static readonly HashSet<Type> reported = new();
 
-    static ToastHosts() => Engine.Resetting += reported.Clear;
+    internal static void ResetStatics() => reported.Clear();
 
     /// <summary>A new host from the setting's template, else the default folder's; none (an error once per kind) when neither has one.</summary>
     public static T? Create<T>(Func<ToastSetting, GameObject?> fromSetting) where T : Component

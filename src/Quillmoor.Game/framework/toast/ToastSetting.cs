@@ -11,7 +11,7 @@ public sealed class ToastSetting
 
     static ToastSetting? m_instance;
 
-    static ToastSetting() => Engine.Resetting += () => m_instance = null;
+    internal static void ResetStatics() => m_instance = null;
 
     /// <summary>The first setting in "Nimbral", kept once one is found; none while there is none.</summary>
     public static ToastSetting? Instance

@@ -20,7 +20,7 @@ public class ThreadUtility : MonoBehaviour
     /// <summary>Test seam: a clock in 100 ns ticks read instead of the stopwatch.</summary>
     internal Func<long>? clock;
 
-    static ThreadUtility() => Engine.Resetting += () => warnedNoInstance = false;
+    internal static void ResetStatics() => warnedNoInstance = false;
 
     public static ThreadUtility? Instance => m_instance.Live;
     public bool Inited => m_inited;

@@ -12,7 +12,7 @@ public sealed class LibraryViewTemplate
 
     static LibraryViewTemplate? m_instance;
 
-    static LibraryViewTemplate() => Engine.Resetting += () => m_instance = null;
+    internal static void ResetStatics() => m_instance = null;
 
     public static LibraryViewTemplate? Instance
     {

@@ -18,7 +18,7 @@ public class UnityAdsManager : MonoBehaviour
     static readonly SingletonSlot<UnityAdsManager> m_instance = new();
     static bool warnedOffThread;
 
-    static UnityAdsManager() => Engine.Engine.Resetting += () => warnedOffThread = false;
+    internal static void ResetStatics() => warnedOffThread = false;
 
     public static UnityAdsManager? Instance => m_instance.Live;
 

@@ -23,7 +23,7 @@ public sealed class FbSocialLogin : ISocialLogin
 
     public static ISocialLogin Current = new FbSocialLogin();
 
-    static FbSocialLogin() => Engine.Engine.Resetting += () => Current = new FbSocialLogin();
+    internal static void ResetStatics() => Current = new FbSocialLogin();
 
     public void Login(Action<SocialLoginAnswer> answer) =>
         FB_API.Instance.Login(r => answer(new SocialLoginAnswer(r.Error, FB_API.Instance.IsLoggedIn)));

@@ -20,7 +20,7 @@ public sealed class StartupActions : MonoBehaviour
     bool done;
     bool reported;
 
-    static StartupActions() => Engine.Engine.Resetting += GameScenes.Clear;
+    internal static void ResetStatics() => GameScenes.Clear();
 
     internal static StartupActions Ensure() => m_instance.Live ?? new GameObject("Startup Actions").AddComponent<StartupActions>();
 

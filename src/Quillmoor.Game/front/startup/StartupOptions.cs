@@ -23,9 +23,7 @@ public static class StartupOptions
     /// <summary>The routine of a named script; none for a name it does not know.</summary>
     public static Func<string, IEnumerator?>? FindScript;
 
-    static StartupOptions() => Engine.Engine.Resetting += Reset;
-
-    public static void Reset()
+    public static void ResetStatics()
     {
         RunLanguage = null;
         Dev = false;

@@ -23,13 +23,13 @@ public static class StartupTimes
     static double menuLoadStart;
     static int menuLoadKeys;
 
-    static StartupTimes() => Engine.Engine.Resetting += () =>
+    internal static void ResetStatics()
     {
         milestones.Clear();
         phases.Clear();
         origin = null;
         originKeys = 0;
-    };
+    }
 
     public static bool Enabled => StartupOptions.StartupTimes;
 

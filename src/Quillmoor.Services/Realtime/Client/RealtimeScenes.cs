@@ -21,8 +21,6 @@ public static class RealtimeScenes
     static string? instructed;
     static double instructedAt;
 
-    static RealtimeScenes() => Engine.Engine.Resetting += Reset;
-
     public static bool AutomaticallySyncScene { get; set; }
 
     /// <summary>The progress of the load under way, or 1 when none is.</summary>
@@ -94,7 +92,7 @@ public static class RealtimeScenes
         }
     }
 
-    static void Reset()
+    internal static void ResetStatics()
     {
         load = null;
         loadingScene = null;

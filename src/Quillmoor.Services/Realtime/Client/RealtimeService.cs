@@ -10,8 +10,6 @@ public static class RealtimeService
 {
     static RealtimeClient? client;
 
-    static RealtimeService() => Engine.Engine.Resetting += Drop;
-
     /// <summary>How the client reaches a server. None in a test host unless the test sets one, as Http is offline there.</summary>
     public static Func<IClientTransport>? Transports { get; set; }
 
@@ -44,7 +42,7 @@ public static class RealtimeService
         client?.Service();
     }
 
-    static void Drop()
+    internal static void Drop()
     {
         if (client is not null && client.State != ClientState.Disconnected) client.Disconnect();
         client = null;

@@ -14,8 +14,6 @@ public static class EmbeddedServer
     static RealtimeHost? host;
     static RealtimeSettings settings = new();
 
-    static EmbeddedServer() => Engine.Engine.Resetting += Shutdown;
-
     public static bool Hosting => host is not null;
 
     /// <summary>Points the process's client at the address, hosting when it is loopback and free; shuts down at quit.</summary>

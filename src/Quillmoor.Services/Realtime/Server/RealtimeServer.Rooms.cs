@@ -32,9 +32,26 @@ public sealed partial class RealtimeServer
         {
             var fields = new List<object?>();
             for (int k = i; k < Math.Min(listed.Count, i + perMessage); k++) fields.Add(ListEntry(listed[k], removed: false));
-            Send(c, MessageKind.RoomList, fields.ToArray());
+            if (fields.Count > 1 && ListMessage(fields.ToArray()) is { } bytes) { SendBytes(c, bytes); continue; }
+            // Eight large listings are over the message size together: one a message then.
+            foreach (var entry in fields)
+                if (ListMessage(entry) is { } one) SendBytes(c, one);
         }
         if (listed.Count == 0) Send(c, MessageKind.RoomList);
+    }
+
+    /// <summary>
+    /// The room-list message of the entries, or none (and a line) when it is over the message size: a
+    /// room's listing must not close the lobby member it goes to, nor stop the server when it changes.
+    /// </summary>
+    byte[]? ListMessage(params object?[] entries)
+    {
+        try { return new Message(MessageKind.RoomList, entries).Encode(limits); }
+        catch (ProtocolException ex)
+        {
+            if (entries.Length == 1) Engine.Log.Warning($"Realtime server: a room's listing is left out of the room list: {ex.Rule}");
+            return null;
+        }
     }
 
     void LeaveLobby(ServerConnection c, int request)
@@ -63,7 +80,7 @@ public sealed partial class RealtimeServer
     void ListChanged(ServerRoom r, bool removed = false)
     {
         if (r.Lobby.Members.Count == 0) return;
-        var bytes = new Message(MessageKind.RoomList, ListEntry(r, removed || !r.Visible)).Encode(limits);
+        if (ListMessage(ListEntry(r, removed || !r.Visible)) is not { } bytes) return;
         foreach (var m in r.Lobby.Members) SendBytes(m, bytes);
     }
 
@@ -77,6 +94,7 @@ public sealed partial class RealtimeServer
         var props = m.TableOrNull(3) ?? new PropertyTable();
         var keysTable = m.TableOrNull(4) ?? new PropertyTable();
         CheckCount(props);
+        CheckListed(props, keysTable.Keys.ToArray());
         if (c.Room is not null || max < 0 || max > limits.PlayersPerRoom) { Refuse(c, request, FailureCode.InvalidRequest); return; }
         if (name.Length == 0) name = "room-" + (++autoName);
         if (rooms.ContainsKey((c.Region, name))) { Refuse(c, request, FailureCode.NameExists); return; }
@@ -234,6 +252,7 @@ public sealed partial class RealtimeServer
         var merged = new PropertyTable(room.Properties);
         merged.Merge(changes);
         CheckCount(merged);
+        CheckListed(changes, room.LobbyKeys);
         room.Properties = merged;
         var bytes = new Message(MessageKind.RoomProperties, changes).Encode(limits);
         foreach (var m in room.Members.Values) SendBytes(m, bytes);

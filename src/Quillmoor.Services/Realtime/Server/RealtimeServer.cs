@@ -98,6 +98,13 @@ public sealed partial class RealtimeServer : IDisposable
         if (t.Count > limits.Properties) throw new ProtocolException("property count");
     }
 
+    /// <summary>The room list nests a room's listed properties one table deeper, where a table no longer fits.</summary>
+    static void CheckListed(PropertyTable t, IReadOnlyList<string> listedKeys)
+    {
+        foreach (var e in t)
+            if (e.Value is PropertyTable && listedKeys.Contains(e.Key)) throw new ProtocolException("listed property");
+    }
+
     void Handle(ServerConnection c, Message m)
     {
         if (!c.Greeted && m.Kind != MessageKind.Hello) throw new ProtocolException("hello first");

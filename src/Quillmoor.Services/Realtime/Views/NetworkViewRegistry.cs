@@ -27,14 +27,14 @@ public static class NetworkViewRegistry
     /// <summary>What each batch is stamped with as it leaves; tests on manual time set their own. A reset restores the wall clock.</summary>
     public static Func<double> StampClock { get; set; } = WallClock;
 
-    static NetworkViewRegistry() => Engine.Engine.Resetting += () =>
+    internal static void ResetStatics()
     {
         views.Clear();
         hooked = false;
         sendAll = false;
         nextSend = 0;
         StampClock = WallClock;
-    };
+    }
 
     public static int Count => views.Count;
 
