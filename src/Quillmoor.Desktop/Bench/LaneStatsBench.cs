@@ -19,7 +19,7 @@ internal static class LaneStatsBench
     public sealed record Stats(string name)
     {
         public readonly int[] left = new int[11];
-        public int n, balls, strikes, spares, gutters, pocket, pinsTotal, restless;
+        public int n, balls, strikes, spares, gutters, pocket, pocketStrikes, pinsTotal, restless;
         public double headPinTime; public int headPinCount;
         public float worstPinSpeed;
         public void Add(TrialBall first, TrialBall? second)
@@ -28,7 +28,7 @@ internal static class LaneStatsBench
             if (first.count == 10) strikes++;
             else if (second is not null && first.count + second.count == 10) spares++;
             if (first.gutter) gutters++;
-            if (!float.IsNaN(first.rowX) && MathF.Abs(first.rowX) >= 0.1f && MathF.Abs(first.rowX) <= 0.4f) pocket++;
+            if (!float.IsNaN(first.rowX) && MathF.Abs(first.rowX) >= 0.1f && MathF.Abs(first.rowX) <= 0.4f) { pocket++; if (first.count == 10) pocketStrikes++; }
             pinsTotal += first.count;
             for (int id = 1; id <= 10; id++) if (!first.down.Contains(id)) left[id]++;
             if (!float.IsNaN(first.toHeadPin)) { headPinTime += first.toHeadPin; headPinCount++; }
@@ -46,6 +46,7 @@ internal static class LaneStatsBench
             Benchmarks.Print("  spare rate (second ball after a keep-standing rack)", 100.0 * spares / n, "%");
             Benchmarks.Print("  gutter rate", 100.0 * gutters / n, "%");
             Benchmarks.Print("  pocket rate", 100.0 * pocket / n, "%");
+            Benchmarks.Print("  strike rate of the balls in the pocket", 100.0 * pocketStrikes / Math.Max(1, pocket), "%");
             Benchmarks.Print("  mean pins, first ball", pinsTotal / (double)n, "pins");
             Benchmarks.Print("  mean pins left standing, first ball", 10 - pinsTotal / (double)n, "pins");
             Benchmarks.Print("  mean time to the head pin", headPinCount == 0 ? double.NaN : headPinTime / headPinCount, "s");
@@ -57,6 +58,7 @@ internal static class LaneStatsBench
     }
 
     static System.Random rng = new(19);
+    static int matchBalls, matchRestless;
     static float U(float a, float b) => a + (float)rng.NextDouble() * (b - a);
     static float Sign() => rng.Next(2) == 0 ? -1 : 1;
 
@@ -129,6 +131,8 @@ internal static class LaneStatsBench
         if (Environment.GetEnvironmentVariable("LANE_ONLY") == "good") return;
 
         Hooks(trial, per, ThrowRules.Match, "hook", 0.1f);
+        Mirrored(trial, per);
+        if (Environment.GetEnvironmentVariable("LANE_ONLY") == "hooks") return;
         Weak(trial, per, ThrowRules.Match, "weak (diagonal swipes, forward at most 0.7 × power)", 0.25f);
 
         var wild = new Stats("wild (|force.x| ≥ 1.2, no spin)");
@@ -204,6 +208,9 @@ internal static class LaneStatsBench
         Benchmarks.Print("  mean frame", pins / (double)frames, "pins");
         Benchmarks.Print("  replays knocking the recorded pins", 100.0 * matched / balls, "%");
         Benchmarks.Print("  balls with a pin moving ≥ 0.05 at the count", restless, "balls");
+        matchBalls += balls; matchRestless += restless;
+        Benchmarks.Print("every match class and the computer: every pin at rest at the count", 100.0 * (matchBalls - matchRestless) / Math.Max(1, matchBalls), "%");
+        Console.WriteLine($"  ({matchRestless} of {matchBalls} balls with a pin moving)");
     }
 
     /// <summary>
@@ -238,16 +245,52 @@ internal static class LaneStatsBench
         foreach (float amount in new[] { 0.5f, -0.5f, 1f, -1f })
         {
             float spin = ThrowMath.Spin(amount, rules);
-            float aim = AimForPocket(trial, spin, 9f);
-            var hooks = new Stats($"{name}, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aim:+0.00;-0.00} per 9 power");
+            var (aimLo, aim, aimHi) = Aims(trial, spin);
+            var hooks = new Stats($"{name}, dial {amount:+0.0;-0.0} (spin {spin:+0.00;-0.00}), aimed out at force.x {aimLo:+0.00;-0.00} / {aim:+0.00;-0.00} / {aimHi:+0.00;-0.00} at power {MinPower} / 9 / {MaxPower}");
             for (int i = 0; i < per / 2; i++)
             {
                 float power = U(MinPower, MaxPower);
                 trial.world.ballBody.mass = U(MinWeight, MaxWeight);
-                var force = new Vector3(aim * power / 9f * U(0.9f, 1.1f), 0, power);
+                var force = new Vector3(AimAt((aimLo, aim, aimHi), power) * U(0.9f, 1.1f), 0, power);
                 Frame(trial, hooks, force, spin, U(-x0, x0), all);
             }
             hooks.Print();
+        }
+    }
+
+    /// <summary>
+    /// Each hook and its mirror image (sideways aim, spin and release point negated) on the same rack: a
+    /// lane that favoured one side would strike more often on it. The rack is mirror-symmetric, so only
+    /// chance separates the two rates. Its own random numbers, so the classes after it throw as before.
+    /// </summary>
+    static void Mirrored(LaneTrial trial, int n)
+    {
+        var r = new System.Random(1911);
+        float R(float a, float b) => a + (float)r.NextDouble() * (b - a);
+        foreach (float amount in new[] { 0.5f, 1f })
+        {
+            float spin = ThrowMath.Spin(amount, ThrowRules.Match);
+            var aims = Aims(trial, spin);
+            int plus = 0, minus = 0, both = 0; double pinsP = 0, pinsM = 0;
+            for (int i = 0; i < n; i++)
+            {
+                float power = R(MinPower, MaxPower);
+                trial.world.ballBody.mass = R(MinWeight, MaxWeight);
+                var force = new Vector3(AimAt(aims, power) * R(0.9f, 1.1f), 0, power);
+                float x0 = R(-0.1f, 0.1f);
+                trial.ResetRackNow();
+                var a = trial.Throw(force, spin, x0);
+                trial.ResetRackNow();
+                var b = trial.Throw(force with { X = -force.X }, -spin, -x0);
+                if (a.count == 10) plus++;
+                if (b.count == 10) minus++;
+                if (a.count == 10 && b.count == 10) both++;
+                pinsP += a.count; pinsM += b.count;
+            }
+            Console.WriteLine($"  hooks and their mirror images, dial ±{amount}: {n} pairs");
+            Benchmarks.Print($"  strike rate, dial +{amount} / -{amount}", 100.0 * plus / n, $"% / {100.0 * minus / n:0.000} %");
+            Benchmarks.Print("  both of a pair strike", 100.0 * both / n, "%");
+            Benchmarks.Print($"  mean pins, dial +{amount} / -{amount}", pinsP / n, $"/ {pinsM / n:0.000} pins");
         }
     }
 
@@ -284,9 +327,23 @@ internal static class LaneStatsBench
         }
         stats.Add(first, second);
         also?.Add(first, second);
+        // The match's own count (6.5 s), every class: the rest target is over all of them.
+        if (trial.countAfter == LaneTrial.CountAfter) { matchBalls += second is null ? 1 : 2; matchRestless += (first.pinSpeedAtCount >= 0.05f ? 1 : 0) + (second?.pinSpeedAtCount >= 0.05f ? 1 : 0); }
     }
 
-    /// <summary>The sideways velocity change (at power 9, from the centre) that curls a spun ball into the pocket.</summary>
+    /// <summary>
+    /// The pocket aims at the lowest, middle and highest power. A faster ball has less time to curl and
+    /// needs less aim: scaling one aim up with the power sent fast hooks wide (pocket 43 % at dial ±1).
+    /// </summary>
+    static (float lo, float mid, float hi) Aims(LaneTrial trial, float spin) =>
+        (AimForPocket(trial, spin, MinPower), AimForPocket(trial, spin, 9f), AimForPocket(trial, spin, MaxPower));
+
+    /// <summary>The aim for this power, between the three found: a bowler aims for the ball in hand.</summary>
+    static float AimAt((float lo, float mid, float hi) a, float power) => power <= 9f
+        ? a.lo + (a.mid - a.lo) * (power - MinPower) / (9f - MinPower)
+        : a.mid + (a.hi - a.mid) * (power - 9f) / (MaxPower - 9f);
+
+    /// <summary>The sideways velocity change (at a power, from the centre) that curls a spun ball into the pocket.</summary>
     static float AimForPocket(LaneTrial trial, float spin, float power)
     {
         // A positive spin curls the ball toward +x; it is aimed out the other way.

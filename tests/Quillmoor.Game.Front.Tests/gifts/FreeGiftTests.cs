@@ -27,6 +27,19 @@ public class FreeGiftTests : ShopTest
         RecordStore.Save(FreeGiftDI.GetPath(), dm);
     }
 
+    [Theory]
+    [InlineData("Hourly", "coin")]
+    [InlineData("Video coin", "coin")]
+    [InlineData("Video no gutter", "no gutter")]
+    [InlineData("Video size", "tang size bong")]
+    [InlineData("Rate", "gem")]
+    public void EachTileShowsThePictureOfTheItemItGives(string tile, string item)
+    {
+        OpenGifts();
+        var icon = ButtonNamed(tile).transform.Find("Icon")!.GetComponent<Image>()!;
+        Assert.Same(GameItemTable.GetRowById(item)!.GetIcon(), icon.sprite);
+    }
+
     [Fact]
     public void TheHourlyGiftCountsDownFromFiftyNineFiftyNineAndGrantsAgainAtTheHour()
     {

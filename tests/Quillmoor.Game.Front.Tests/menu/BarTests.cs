@@ -163,6 +163,36 @@ public class BarTests : FrontTest
         Assert.Equal("x3", tickets.txtsoluongvequay.text);
     }
 
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void EveryTopBarCounterSitsInsideTheWindowApartFromTheOthers(int width, int height)
+    {
+        host.SetScreen(width, height);
+        LoadMenu();
+        // The lucky draw shows the tickets and the ladder the energy; both at once is the widest the bar gets.
+        TopBar.ShowVeQuay();
+        TopBar.ShowEnergy();
+        host.Step();
+        var boxes = new[] { "Coin", "Gem", "Ticket", "Energy" }
+            .Select(n => ScreenBox(GameObject.Find(n)!.GetComponent<RectTransform>()!)).ToArray();
+        foreach (var (min, max) in boxes)
+        {
+            Assert.InRange(min.X, 0, width);
+            Assert.InRange(max.X, 0, width);
+            Assert.InRange(min.Y, 0, height);
+            Assert.InRange(max.Y, 0, height);
+        }
+        for (int i = 1; i < boxes.Length; i++) Assert.True(boxes[i - 1].max.X <= boxes[i].min.X, $"counter {i} overlaps the one on its left");
+    }
+
+    static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) ScreenBox(RectTransform rt)
+    {
+        var c = new System.Numerics.Vector3[4];
+        rt.GetWorldCorners(c);
+        return (new(c[0].X, c[0].Y), new(c[2].X, c[2].Y));
+    }
+
     static T UnityObject<T>() where T : Component => EngineObject.FindObjectOfType<T>(true)!;
 
     [Fact]

@@ -30,6 +30,32 @@ public class ProfileTests : FrontTest
         return Held(MenuPopupNames.Profile)!.GetComponent<PopupProfileManager>()!;
     }
 
+    static (System.Numerics.Vector2 min, System.Numerics.Vector2 max) Box(Transform t)
+    {
+        var c = new System.Numerics.Vector3[4];
+        ((RectTransform)t).GetWorldCorners(c);
+        return (new(c[0].X, c[0].Y), new(c[2].X, c[2].Y));
+    }
+
+    [Fact]
+    public void TheHeadersPartsStayInsideItAndClearOfEachOther()
+    {
+        Begin();
+        Open();
+        var header = GameObject.Find("Header")!.transform;
+        var (hMin, hMax) = Box(header);
+        var parts = new[] { "Avatar", "Name", "Level", "Exp", "Rename" }.Select(n => (n, box: Box(header.Find(n)!))).ToArray();
+        foreach (var (n, (min, max)) in parts)
+            Assert.True(min.X >= hMin.X && max.X <= hMax.X && min.Y >= hMin.Y && max.Y <= hMax.Y, $"{n} reaches out of the header");
+        for (int i = 0; i < parts.Length; i++)
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                var (a, b) = (parts[i].box, parts[j].box);
+                bool apart = a.max.X <= b.min.X || b.max.X <= a.min.X || a.max.Y <= b.min.Y || b.max.Y <= a.min.Y;
+                Assert.True(apart, $"{parts[i].n} overlaps {parts[j].n}");
+            }
+    }
+
     static int LiveIcons(Transform row)
     {
         int n = 0;

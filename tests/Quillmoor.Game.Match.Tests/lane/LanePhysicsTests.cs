@@ -124,6 +124,72 @@ public class LanePhysicsTests
         Assert.Equal(0, f.host.Errors);
     }
 
+    /// <summary>
+    /// A spun ball and its mirror image (release point, sideways throw and spin negated) take mirrored
+    /// paths down the lane: the lane, its gutters and the curl favour neither side. With the rack in
+    /// play they part at the first pin contact (the solver takes contacts in body order and a hull's
+    /// flat faces leave the contact point to a tie-break), which chance then spreads.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f, 0.72f, 0.05f)]
+    [InlineData(1f, 1.29f, -0.1f)]
+    [InlineData(-0.5f, -0.4f, 0.2f)]
+    public void AHookAndItsMirrorImageTakeMirroredPathsDownTheLane(float dial, float aim, float x0)
+    {
+        List<Vector3> Path(float side)
+        {
+            using var f = new LaneFixture();
+            f.world.pins.ForEach(p => p.gameObject.SetActive(false));
+            f.ball.transform.position = new Vector3(side * x0, 0, 0);
+            f.ball.ThrowWith(new Vector3(side * aim, 0, 9f), side * ThrowMath.Spin(dial, ThrowRules.Match));
+            var path = new List<Vector3>();
+            for (int i = 0; i < 120; i++) { f.host.Step(); path.Add(f.ball.transform.position); }
+            return path;
+        }
+        var right = Path(1);
+        var left = Path(-1);
+        Assert.True(right[^1].Z > 15f, $"the ball got to {right[^1]}");
+        // Along the lane, that is, and to a millimetre: the resting ball touches the floor at exactly zero
+        // depth, and which of the two first reports the contact is a matter of the last bit (a step's
+        // settling of 0.001); the bump at the deck's seam parts them by a tenth of a millimetre.
+        for (int i = 0; i < right.Count; i++)
+            Assert.True(MathF.Abs(right[i].X + left[i].X) < 1e-3f && MathF.Abs(right[i].Z - left[i].Z) < 1e-3f, $"step {i}: {right[i]} against the mirror of {left[i]}");
+    }
+
+    public enum Leftover { AcrossTheDecksSideEdge, LeaningOnTheBackCushion, OnItsHeadOnTheDeck }
+
+    /// <summary>
+    /// Where a struck pin ends up and Jitter's contacts let it creep: it must be at rest (under the count's
+    /// 0.05) from a second after it was left there, and asleep. Across the deck's edge a pin otherwise
+    /// creeps faster and faster and tips into the gutter after 3 s; on its head it counts as lying.
+    /// </summary>
+    [Theory]
+    [InlineData(Leftover.AcrossTheDecksSideEdge)]
+    [InlineData(Leftover.LeaningOnTheBackCushion)]
+    [InlineData(Leftover.OnItsHeadOnTheDeck)]
+    public void APinLeftWhereItWouldCreepComesToRestAndSleeps(Leftover where)
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        var pin = f.world.pins[9];
+        pin.transform.SetParent(null, true);
+        float tilt = 40 * MathF.PI / 180, half = s.PinHeight / 2, belly = 0.17f;
+        (pin.transform.position, pin.transform.rotation) = where switch
+        {
+            Leftover.AcrossTheDecksSideEdge => (new Vector3(s.HalfWidth + 0.02f, s.FloorY + belly + 0.02f, 17.8f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)),
+            Leftover.LeaningOnTheBackCushion => (new Vector3(0.3f, s.PitFloorY + half * MathF.Cos(tilt) + 0.02f, s.PitEndZ - belly - half * MathF.Sin(tilt)), Quaternion.CreateFromAxisAngle(Vector3.UnitX, tilt)),
+            _ => (new Vector3(0.2f, s.FloorY + half + 0.02f, 18.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI)),
+        };
+        f.host.RunFor(1f);
+        for (int i = 0; i < 10; i++)
+        {
+            f.host.RunFor(0.5f);
+            Assert.True(pin.m_pinRigidbody.velocity.Length() < 0.05f, $"{pin.name} moves at {pin.m_pinRigidbody.velocity.Length():0.000} at {pin.transform.position}");
+        }
+        Assert.True(pin.m_pinRigidbody.IsSleeping(), $"{pin.name} awake at {pin.transform.position}");
+        Assert.True(pin.IsDown());
+    }
+
     [Fact]
     public void ABallAndAPinInThePitStayInsideIt()
     {

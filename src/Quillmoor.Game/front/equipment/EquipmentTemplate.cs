@@ -147,7 +147,8 @@ public static class EquipmentTemplate
             onClick: m.BtnBuyNguyenlieu_Onclick, color: Color.Bytes(90, 170, 110), fontSize: 36);
         buy.GetComponentInChildren<Label>(true)!.WithKey("equipment materials");
 
-        var details = Image(tab, "Details", anchor: Center, position: new Vector2(460, -10), size: new Vector2(700, 700),
+        // Its top stays below the popup's close button; its buttons keep their place above the bottom bar.
+        var details = Image(tab, "Details", anchor: Center, position: new Vector2(460, -20), size: new Vector2(700, 680),
             sprite: "ui/panel", color: Color.Bytes(20, 28, 60, 230)).transform;
         m.m_iconBall = Image(details, "Ball icon", anchor: Center, position: new Vector2(0, 230), size: new Vector2(230, 230));
         m.m_iconloaibong = Image(details, "Grade", anchor: Center, position: new Vector2(-260, 270), size: new Vector2(100, 100));
@@ -172,16 +173,16 @@ public static class EquipmentTemplate
         m.m_txtslmanh = Label(cards.transform, "Amount", "", anchor: Center, position: new Vector2(30, 0), size: new Vector2(260, 56), fontSize: 34);
         m.m_cardBlock = cards.gameObject;
 
-        var upgrade = Button(details, "Upgrade", "", anchor: Center, position: new Vector2(-170, -300), size: new Vector2(300, 96),
+        var upgrade = Button(details, "Upgrade", "", anchor: Center, position: new Vector2(-170, -290), size: new Vector2(300, 96),
             onClick: m.NangcapBall, color: Color.Bytes(230, 150, 40), fontSize: 36);
         upgrade.GetComponentInChildren<Label>(true)!.WithKey("equipment upgrade");
         m.m_btnupdate = upgrade.gameObject;
-        m.m_tagmax = Tag(details, "Max tag", "equipment max", new Vector2(-170, -300), new Vector2(300, 96), 36);
-        var use = Button(details, "Equip", "", anchor: Center, position: new Vector2(170, -300), size: new Vector2(300, 96),
+        m.m_tagmax = Tag(details, "Max tag", "equipment max", new Vector2(-170, -290), new Vector2(300, 96), 36);
+        var use = Button(details, "Equip", "", anchor: Center, position: new Vector2(170, -290), size: new Vector2(300, 96),
             onClick: m.Equipedball, color: Color.Bytes(70, 140, 230), fontSize: 36);
         use.GetComponentInChildren<Label>(true)!.WithKey("equipment equip");
         m.m_btnUse = use.gameObject;
-        m.m_tagisUse = Tag(details, "Equipped", "equipment equipped", new Vector2(170, -300), new Vector2(300, 96), 36);
+        m.m_tagisUse = Tag(details, "Equipped", "equipment equipped", new Vector2(170, -290), new Vector2(300, 96), 36);
 
         m.hieuungnangcap = Burst(details, new Vector2(0, 230));
     }

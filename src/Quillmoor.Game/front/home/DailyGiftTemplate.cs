@@ -42,12 +42,13 @@ public static class DailyGiftTemplate
         cell.icondanhan = received;
         cell.iconchuanhan = due;
         cell.m_bgdanhan = bg;
-        var dayLabel = Label(bg.transform, "Day", "", anchor: Top, position: new Vector2(0, -16), size: new Vector2(196, 50), fontSize: 34);
+        // The painted card and its border end about 47 units in from the top and bottom: day and amount sit inside.
+        var dayLabel = Label(bg.transform, "Day", "", anchor: Top, position: new Vector2(0, -52), size: new Vector2(196, 50), fontSize: 34);
         var key = dayLabel.WithKey("daily gift day");
         key.SetParameter(day);
         cell.txtngay = key;
         cell.imgicon = Image(bg.transform, "Icon", anchor: Center, position: new Vector2(0, 10), size: new Vector2(130, 130));
-        cell.txtsl = Label(bg.transform, "Amount", "", anchor: Bottom, position: new Vector2(0, 24), size: new Vector2(196, 50), fontSize: 38,
+        cell.txtsl = Label(bg.transform, "Amount", "", anchor: Bottom, position: new Vector2(0, 52), size: new Vector2(196, 50), fontSize: 38,
             color: HomeTemplates.Gold);
         var tag = Image(bg.transform, "Tag", anchor: TopRight, position: new Vector2(12, 12), size: new Vector2(84, 84), sprite: "ui/menu/dailygift/tag");
         tag.gameObject.SetActive(false);

@@ -68,7 +68,8 @@ public static class LuckyDrawTemplates
         var slot = node.gameObject.AddComponent<itemLuckyDrawUI>();
         var divider = Node(node, "Divider", anchor: Center, position: Vector2.Zero, size: new Vector2(4, 4));
         divider.localEulerAngles = new Vector3(0, 0, 15f);
-        Image(divider, "Line", anchor: Center, position: new Vector2(0, WheelSize * 0.29f), size: new Vector2(4, WheelSize * 0.38f), sprite: "ui/white",
+        // From under the hub to the disc's painted edge (the circle fills 81 % of its picture), not out over the rim.
+        Image(divider, "Line", anchor: Center, position: new Vector2(0, WheelSize * 0.25f), size: new Vector2(4, WheelSize * 0.3f), sprite: "ui/white",
             color: Color.Bytes(200, 210, 240, 200)).raycastTarget = false;
         slot.m_icon = Image(node, "Icon", anchor: Center, position: new Vector2(0, SlotRadius), size: new Vector2(86, 86));
         slot.m_icon.raycastTarget = false;

@@ -64,15 +64,16 @@ public static class MenuBars
         titleKey.m_updateOnAwake = false;
         title.gameObject.SetActive(false);
 
+        // Counters run leftwards from the right edge, 20 apart, the last 20 in from the edge (x is a box's left side).
         var money = canvas.gameObject.AddComponent<MoneyManager>();
-        money.txtcoin = Counter(strip.transform, "Coin", "ui/menu/top/coin", -1220, bar.On_BtnCoin_Click).amount;
-        money.txtgem = Counter(strip.transform, "Gem", "ui/menu/top/gem", -900, bar.On_BtnGem_Click).amount;
+        money.txtcoin = Counter(strip.transform, "Coin", "ui/menu/top/coin", -1240, bar.On_BtnCoin_Click).amount;
+        money.txtgem = Counter(strip.transform, "Gem", "ui/menu/top/gem", -930, bar.On_BtnGem_Click).amount;
 
-        var (tickets, ticketText) = Counter(strip.transform, "Ticket", "ui/menu/top/ticket", -580, bar.On_BtnveQuay_Click);
+        var (tickets, ticketText) = Counter(strip.transform, "Ticket", "ui/menu/top/ticket", -620, bar.On_BtnveQuay_Click);
         tickets.AddComponent<VeQuayManager>().txtsoluongvequay = ticketText;
         tickets.SetActive(false);
 
-        var (energy, energyText) = Counter(strip.transform, "Energy", "ui/menu/top/energy", -260, bar.On_BtnEnergy_Click);
+        var (energy, energyText) = Counter(strip.transform, "Energy", "ui/menu/top/energy", -310, bar.On_BtnEnergy_Click);
         var countdown = Label(energy.transform, "Countdown", "", anchor: Bottom, position: new Vector2(40, -4), size: new Vector2(140, 30),
             fontSize: 22, color: Gold);
         countdown.gameObject.SetActive(false);
@@ -83,7 +84,8 @@ public static class MenuBars
 
         // Development only: the test popup hands out prizes, so without --dev there is no way to it.
         if (StartupOptions.Dev)
-            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1300, 0), size: new Vector2(120, 76),
+            // In the gap between the profile block (ending 540 from the left) and the coin counter (starting 680).
+            Button(strip.transform, "Dev", "dev", anchor: Right, position: new Vector2(-1250, 0), size: new Vector2(120, 76),
                 onClick: bar.On_BtnDev_Click, color: Color.Bytes(200, 70, 140), fontSize: 32);
 
         bar.profile = profile.gameObject;

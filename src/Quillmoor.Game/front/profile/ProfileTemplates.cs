@@ -28,15 +28,16 @@ public static class ProfileTemplates
             color: Color.Bytes(20, 28, 60, 230));
         var header = head.gameObject.AddComponent<ProfileManager>();
         header.PlayerAvatar = Image(head.transform, "Avatar", anchor: Left, position: new Vector2(85, 0), size: new Vector2(124, 124), sprite: "ui/menu/top/avatar");
-        header.txtNameplayer = Label(head.transform, "Name", "", anchor: Left, position: new Vector2(410, 30), size: new Vector2(500, 60), fontSize: 40,
+        // Name and experience start past the level badge; the bar ends before the rename button, the name inside the header.
+        header.txtNameplayer = Label(head.transform, "Name", "", anchor: Left, position: new Vector2(300, 30), size: new Vector2(445, 60), fontSize: 40,
             alignment: TextAnchor.MiddleLeft);
         var badge = Image(head.transform, "Level", anchor: Left, position: new Vector2(210, -40), size: new Vector2(70, 44), sprite: "ui/button",
             color: HomeTemplates.Gold);
         header.txtPlayerLevel = Label(badge.transform, "Text", "", anchor: Center, position: Vector2.Zero, size: new Vector2(70, 44), fontSize: 30,
             color: Color.Bytes(40, 30, 10));
-        var expBack = Image(head.transform, "Exp", anchor: Left, position: new Vector2(350, -40), size: new Vector2(300, 22), sprite: "ui/white",
+        var expBack = Image(head.transform, "Exp", anchor: Left, position: new Vector2(300, -40), size: new Vector2(200, 22), sprite: "ui/white",
             color: Color.Bytes(10, 14, 30));
-        var exp = Image(expBack.transform, "Fill", anchor: Center, position: Vector2.Zero, size: new Vector2(300, 22), sprite: "ui/white",
+        var exp = Image(expBack.transform, "Fill", anchor: Center, position: Vector2.Zero, size: new Vector2(200, 22), sprite: "ui/white",
             color: Color.Bytes(90, 200, 120));
         exp.type = Engine.Image.Type.Filled;
         exp.fillMethod = Engine.Image.FillMethod.Horizontal;

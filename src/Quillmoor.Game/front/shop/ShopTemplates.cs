@@ -38,11 +38,11 @@ public static class ShopTemplates
         ("shop hub coin", MenuPopupNames.ShopCoin, "icon/game item/coin", Color.Bytes(220, 170, 50)),
         ("shop hub gem", MenuPopupNames.ShopGem, "icon/game item/gem", Color.Bytes(60, 160, 230)),
         ("shop hub energy", MenuPopupNames.ShopEnergy, "icon/game item/energy", Color.Bytes(230, 200, 60)),
-        ("shop hub ve", MenuPopupNames.ShopVe, "icon/game item/ve quay", Color.Bytes(220, 110, 80)),
-        ("shop hub nguyen lieu", MenuPopupNames.ShopNguyenLieu, "icon/game item/the nang cap bong", Color.Bytes(120, 180, 110)),
+        ("shop hub ve", MenuPopupNames.ShopVe, "icon/game item/ve_quay", Color.Bytes(220, 110, 80)),
+        ("shop hub nguyen lieu", MenuPopupNames.ShopNguyenLieu, "icon/game item/the_nang_cap_bong", Color.Bytes(120, 180, 110)),
         ("shop hub vip", MenuPopupNames.ShopVip, "ui/menu/vip", Color.Bytes(200, 150, 40)),
         ("shop hub package", ShopPopupNames.Package, "icon/shop/package_starter", Color.Bytes(170, 90, 200)),
-        ("shop hub equip", ShopPopupNames.Equip, "icon/ball/ball 1", Color.Bytes(80, 120, 220)),
+        ("shop hub equip", ShopPopupNames.Equip, "icon/ball/ball_01", Color.Bytes(80, 120, 220)),
     };
 
     static GameObject BuildHub()
@@ -154,7 +154,8 @@ public static class ShopTemplates
         row.txtname = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -40), size: new Vector2(460, 60), fontSize: 40, color: Gold)
             .KeyedLater(LanguageGroup.Name);
         row.m_icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -170), size: new Vector2(170, 170));
-        row.txtmota = Label(t, "Description", "", anchor: Center, position: new Vector2(0, -40), size: new Vector2(440, 150), fontSize: 26)
+        // Between the icon (ending 340 from the top) and the buy button (starting 470), so a third line cannot climb onto the icon.
+        row.txtmota = Label(t, "Description", "", anchor: Center, position: new Vector2(0, -105), size: new Vector2(440, 120), fontSize: 26)
             .KeyedLater(LanguageGroup.Description);
         row.btnbuy = BuyButton(t, new Vector2(0, 40), new Vector2(320, 90), row.Buy, 36);
         row.txtgia = row.btnbuy.GetComponentInChildren<Label>(true)!;
@@ -234,7 +235,8 @@ public static class ShopTemplates
 
     static (ElementLanguage name, ElementLanguage weight, ElementLanguage power, Image icon, Image grade) BallFace(Transform t)
     {
-        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(215, 34), fontSize: 24, color: Gold)
+        // One line at 20 holds the longest ball name ("Bóng Hắc Diện Thạch"); a second line would be cut off.
+        var name = Label(t, "Name", "", anchor: Top, position: new Vector2(0, -8), size: new Vector2(221, 34), fontSize: 20, color: Gold)
             .KeyedLater(LanguageGroup.Name);
         var icon = Image(t, "Icon", anchor: Top, position: new Vector2(0, -44), size: new Vector2(96, 96));
         var grade = Image(t, "Grade", anchor: TopRight, position: new Vector2(-12, -44), size: new Vector2(40, 40));

@@ -60,6 +60,19 @@ public sealed record LaneSettings
     /// </summary>
     public float SettleAfter { get; init; } = 2f;
     public float SettleDrag { get; init; } = 4f;
+    /// <summary>
+    /// A lying pin, a body in the pit or a standing pin rocking past <see cref="SettleAfter"/> that has
+    /// been slower than <see cref="RestSpeed"/> (u/s) and <see cref="RestSpin"/> (rad/s) for
+    /// <see cref="RestAfter"/> seconds is put to rest, as static friction would hold it. Jitter's contacts
+    /// let such a pin creep at a few hundredths a second: leaning on the pit's walls, balanced on the
+    /// gutter's edge, rolling on its belly. The losses above only slow it, and changing a body's speed
+    /// keeps it from falling asleep by itself. lane-stats, the same throws: balls with every pin at rest
+    /// at the count 89 % without this, 98 % with it. The time is five times what gravity needs to turn
+    /// 0.1 u/s around (2 · 0.1 / 5 = 0.04 s), so a body at the top of a bounce is never held in the air.
+    /// </summary>
+    public float RestSpeed { get; init; } = 0.1f;
+    public float RestSpin { get; init; } = 0.5f;
+    public float RestAfter { get; init; } = 0.2f;
 
     // The pins.
     public float HeadPinZ { get; init; } = 16f;

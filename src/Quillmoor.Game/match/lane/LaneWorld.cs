@@ -174,7 +174,7 @@ public sealed class LaneWorld
 
     /// <summary>
     /// The pit's soft mat and the pins' rolling resistance: a body in the pit is slowed hard, a lying pin
-    /// somewhat; otherwise a body has its own drag.
+    /// somewhat, and either is put to rest once it only creeps; otherwise a body has its own drag.
     /// </summary>
     sealed class PitMat : MonoBehaviour
     {
@@ -182,13 +182,14 @@ public sealed class LaneWorld
         public Rigidbody[] bodies = [];
         public int pinCount;
         float[] ownAngular = [];
-        float[] moving = [], stillFor = [];
+        float[] moving = [], stillFor = [], slowFor = [];
 
         protected override void Start()
         {
             ownAngular = bodies.Select(b => b.angularDrag).ToArray();
             moving = new float[bodies.Length];
             stillFor = new float[bodies.Length];
+            slowFor = new float[bodies.Length];
         }
 
         protected override void FixedUpdate()
@@ -200,7 +201,8 @@ public sealed class LaneWorld
                 var p = b.transform.position;
                 bool inPit = p.Z > settings.DeckEndZ && p.Y < settings.FloorY - 0.3f;
                 bool pin = i < pinCount;
-                bool lying = pin && MathF.Abs(b.transform.up.Y) < 0.5f;
+                // Tipped past 60°, or on its head: a pin standing on its head is not standing.
+                bool lying = pin && b.transform.up.Y < 0.5f;
                 bool still = b.velocity.LengthSquared() < 0.02f * 0.02f && b.angularVelocity.LengthSquared() < 0.1f * 0.1f;
                 // A rocking pin passes through rest twice a swing: only a third of a second at rest counts as rest.
                 stillFor[i] = still ? stillFor[i] + Time.fixedDeltaTime : 0;
@@ -210,6 +212,15 @@ public sealed class LaneWorld
                 float ang = moving[i] > settings.SettleAfter && !lying && !inPit ? MathF.Max(ownAngular[i], settings.SettleDrag) : ownAngular[i];
                 if (b.angularDrag != ang) b.angularDrag = ang;
                 if (b.IsSleeping()) continue;
+                bool rocking = pin && moving[i] > settings.SettleAfter;
+                if (inPit || lying || rocking)
+                {
+                    bool slow = b.velocity.LengthSquared() < settings.RestSpeed * settings.RestSpeed
+                        && b.angularVelocity.LengthSquared() < settings.RestSpin * settings.RestSpin;
+                    slowFor[i] = slow ? slowFor[i] + Time.fixedDeltaTime : 0;
+                    if (slowFor[i] >= settings.RestAfter) { b.Sleep(); slowFor[i] = 0; continue; }
+                }
+                else slowFor[i] = 0;
                 // Sliding and rolling lose a fixed amount a second, as friction does, so a pin on the
                 // flat stops outright; drag would only slow it, and a pin tipping off an edge or dropping
                 // into the pit would crawl at its terminal speed past the count.
