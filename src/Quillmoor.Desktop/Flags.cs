@@ -30,13 +30,13 @@ internal static class Flags
         CommandLine.Declare("script", "NAME", "with --dev: run the script NAME once the first game scene has started");
         CommandLine.Declare("ads", "MODE", "simulated advertisements: normal, none (nothing loads) or fail (every show fails); needs --dev");
         CommandLine.Declare("startup-times", null, "print the start-up times and phases, then quit");
-        CommandLine.Declare("autoplay", null, "GameScene, GameSceneChallenge: the computer's replay plays the player's side too; logs the result and quits at the end (development)");
+        CommandLine.Declare("autoplay", null, "GameScene, GameSceneChallenge, and GameSceneOnline through --dev-online: the computer's replay plays the player's side too; logs the result and quits at the end (development)");
         CommandLine.Declare("stage", "L", "GameSceneChallenge: the challenge stage, with a venue drawn at random (development)");
         CommandLine.Declare("first", "player|cpu", "GameScene: who throws first (development)");
         CommandLine.Declare("total-turn", "5|7|10", "GameScene: the match's frames (development)");
         CommandLine.Declare("venue", "NAME", "GameScene: the venue, such as \"Ha Noi\" (development)");
-        CommandLine.Declare("dev-online", "VENUE", "start in MainMenuScene, connect and play the 1v1 table VENUE online (coins for its stake added); quits 2 s after both players are ready (development)");
-        CommandLine.Declare("dev-shots", "DIR", "save PNGs into DIR at the online road's named moments and keep running (development)");
+        CommandLine.Declare("dev-online", "VENUE", "start in MainMenuScene, connect and play the 1v1 table VENUE online (coins for its stake added); quits 2 s after both players are ready, or with --autoplay plays the match to its end (development)");
+        CommandLine.Declare("dev-shots", "DIR", "save PNGs into DIR at the online road's named moments (connect, toast, waiting, fallback, covered, ready, versus, ball, result) and keep running (development)");
         CommandLine.Declare("seed", "N", "seed the engine's random numbers with N before any scene or benchmark");
     }
 

@@ -86,7 +86,7 @@ public static class Program
             }));
 
         if (CommandLine.Value("ads") is { } ads) Game.Front.ServicesBoot.ApplyAdsFlag(ads, CommandLine.Has("dev"));
-        if (MatchFlags(scene) is { } bad) return Refuse(bad);
+        if (MatchFlags(scene, devOnline is not null) is { } bad) return Refuse(bad);
         if (scene != GameBoot.FirstScene) GameBoot.PrepareDirectStart(scene);
         if (devOnline is not null || CommandLine.Value("dev-shots") is not null)
         {
@@ -169,7 +169,7 @@ public static class Program
     }
 
     /// <summary>The match's development flags into the options record; an error text for a bad value.</summary>
-    static string? MatchFlags(string scene)
+    static string? MatchFlags(string scene, bool online)
     {
         int? totalTurn = null;
         if (CommandLine.Value("total-turn") is { } t)
@@ -186,9 +186,10 @@ public static class Program
             stage = n;
         }
         bool autoplay = CommandLine.Has("autoplay");
-        if (autoplay && scene != MatchScene && scene != ChallengeScene)
+        // --dev-online leads to the online scene, which plays itself too.
+        if (autoplay && scene != MatchScene && scene != ChallengeScene && !online)
         {
-            Log.Info($"autoplay: only {MatchScene} and {ChallengeScene} play themselves; ignored in '{scene}'");
+            Log.Info($"autoplay: only {MatchScene}, {ChallengeScene} and the online match of --dev-online play themselves; ignored in '{scene}'");
             autoplay = false;
         }
         var options = new MatchOptions

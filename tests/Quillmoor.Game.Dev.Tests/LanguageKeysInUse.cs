@@ -234,6 +234,8 @@ public static partial class LanguageKeysInUse
         (LanguageGroup.UI, "dau 1v1", "online menu"),
         (LanguageGroup.UI, "dau nhom", "online menu"),
         (LanguageGroup.UI, "thong tin dau nhom", "online menu"),
+        (LanguageGroup.UI, "tran dau bi huy", "online match"),
+        (LanguageGroup.UI, "mat ket noi", "online match"),
     };
 }
 

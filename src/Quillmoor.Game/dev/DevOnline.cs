@@ -46,7 +46,8 @@ internal sealed class DevOnlineRun : MonoBehaviour
 
     protected override void Start()
     {
-        GameSceneOnline.BothReady += () => QuitIn(2f);
+        // An autoplayed match plays to its end and quits by itself.
+        GameManagerOnline.BothReady += () => { if (!MatchOptions.Current.autoplay) QuitIn(2f); };
     }
 
     void QuitIn(float seconds) => quitAt ??= Time.unscaledTime + seconds;
@@ -71,8 +72,30 @@ internal sealed class DevOnlineRun : MonoBehaviour
         bool uncovered = SceneManager.GetActiveScene().name == GameScene.Name && !EngineObject.FindObjectsOfType<SceneTransitioner>().Any(c => c.loading);
         if (Moment("fallback", uncovered, 1f) && venue is not null) QuitIn(2f);
         Moment("covered", SceneTransitionerPhoton.Instance is { loading: true, popup.IsOpened: true }, 0f);
-        // "Ready 2/2" as the player sees it: the curtain has gone.
-        Moment("ready", EngineObject.FindObjectOfType<GameSceneOnline>() is { ReadyCount: GameSceneOnline.Players } && !SceneTransitionerPhoton.IsAlive(), 0.1f);
+        var match = EngineObject.FindObjectOfType<GameManagerOnline>();
+        Figures(match);
+        // Both ready as the player sees it: the curtain has gone.
+        Moment("ready", match is { readdy: 2 } && !SceneTransitionerPhoton.IsAlive(), 0.1f);
+        Moment("versus", match?.thongtinbandau?.GetComponent<PopupAnimator>() is { IsOpened: true } && !SceneTransitionerPhoton.IsAlive(), 0.3f);
+        Moment("ball", match?.firstReleaseAt is not null, BallShotDelay);
+        // The prize has counted down and the buttons show.
+        Moment("result", match?.ketQuaTranDau?.outcome is not null, KetQuaTranDau.PrizeSeconds + 0.3f);
+    }
+
+    PoseStreamRecorder? poses;
+    bool figuresLogged;
+
+    /// <summary>The pose stream's figures as this device follows the other's throws, logged once the match ends.</summary>
+    void Figures(GameManagerOnline? match)
+    {
+        if (match is null || figuresLogged) return;
+        poses ??= new PoseStreamRecorder().Start();
+        if (!match.IsEnded) return;
+        figuresLogged = true;
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "online figures: follower lag p50 {0:0.0} ms p95 {1:0.0} ms over {2} ball batches; pose stream {3:0} B/s over {4:0.0} s of {5} throws",
+            poses.LagP50 * 1000, poses.LagP95 * 1000, poses.Lags.Count, poses.BytesPerSecond, poses.ThrowSeconds, poses.Throws));
+        poses.Dispose();
     }
 
     /// <summary>Notes when a moment's condition first holds and queues its shot the given real seconds later; true once queued.</summary>
@@ -115,6 +138,8 @@ internal sealed class DevOnlineRun : MonoBehaviour
     /// make a room; the window that does not host the server presses its card a little later.
     /// </summary>
     public const float GuestDelay = 1.5f;
+    /// <summary>The first ball mid-lane: this long after its release.</summary>
+    public const float BallShotDelay = 1.5f;
     float? lobbyOpenedAt;
 
     void PressCard()

@@ -40,6 +40,8 @@ public class PlayerScoreManager : MonoBehaviour
     }
 
     public bool IsFinished() => Sheet.IsFinish();
+    /// <summary>Whether this ball at that entry would finish the sheet; the sheet itself stays as it is.</summary>
+    public bool FinishesWith(int pins, int turn, int luot) => Sheet.FinishesWith(pins, turn, luot);
     public int GetTotalScore() => Sheet.GetTotalScore();
     public string? IsBonus() => Sheet.IsBonus();
     public bool Strikelientuc() => Sheet.Strikelientuc();

@@ -121,6 +121,24 @@ public sealed class ScoreData
         return false;
     }
 
+    /// <summary>
+    /// Whether one more ball would finish the sheet, tried on a copy: online the sheet itself changes
+    /// only when the ball's score comes back from the room, after the rack has been chosen.
+    /// </summary>
+    public bool FinishesWith(int pins, int turn, int luot)
+    {
+        if (m_isFinish) return true;
+        var copy = new ScoreData(m_totalturn);
+        for (int i = 0; i < m_listScoreInTurn.Count; i++)
+        {
+            var e = m_listScoreInTurn[i];
+            if (e.diemlan1 >= 0) copy.SetScore(e.diemlan1, i, 1);
+            if (e.diemlan2 >= 0) copy.SetScore(e.diemlan2, i, 2);
+        }
+        copy.SetScore(pins, turn, luot);
+        return copy.m_isFinish;
+    }
+
     public int GetTotalScore() => m_totalScore;
     public bool IsFinish() => m_isFinish;
 

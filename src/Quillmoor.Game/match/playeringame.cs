@@ -44,6 +44,8 @@ public sealed class playeringame
 
     public string? IsBonus() => Sheet.IsBonus();
     public bool IsFinished() => Sheet.IsFinished();
+    /// <summary>Whether the ball of pins at the current entry would finish the sheet, which stays as it is.</summary>
+    public bool FinishesWith(int pins, int luot) => Sheet.FinishesWith(pins, curTurn, luot);
     public bool Strikelientuc() => Sheet.Strikelientuc();
     public int GetTotalScore() => Sheet.GetTotalScore();
     public void GiveUp() => Sheet.GiveUp();

@@ -72,25 +72,10 @@ public abstract class MatchSceneTest : RecordsTest
         };
     }
 
-    protected List<PinController> Standing()
-    {
-        var list = new List<PinController>();
-        var holder = Flow.pinsManager!.m_pinHolder;
-        for (int i = 0; i < holder.childCount; i++)
-            if (holder.GetChild(i).GetComponent<PinController>() is { } p && p.gameObject.activeSelf && !p.IsDown()) list.Add(p);
-        return list;
-    }
+    protected List<PinController> Standing() => LanePins.Standing(Flow.pinsManager!);
 
     /// <summary>Puts that many standing pins into the pit, held there.</summary>
-    protected void Knock(int pins)
-    {
-        var standing = Standing();
-        for (int i = 0; i < pins && i < standing.Count; i++)
-        {
-            standing[i].LockPin();
-            standing[i].transform.position = new Vector3(-1f + 0.2f * i, -1.3f, 20f);
-        }
-    }
+    protected void Knock(int pins) => LanePins.Knock(Flow.pinsManager!, pins);
 
     /// <summary>The scene's controller whose pins the helpers move: the computer match's unless a test plays another.</summary>
     protected virtual MatchFlow Flow => gm;

@@ -5,16 +5,15 @@ using UI;
 
 namespace Quillmoor.Game.Match.Tests.online;
 
-/// <summary>The network curtain over the service's synchronised load, and the stand-in online scene behind it.</summary>
+/// <summary>The network curtain over the service's synchronised load, and the online scene behind it.</summary>
 public class NetworkCurtainTests : OnlineTest
 {
     readonly ScriptedPeer master;
 
     public NetworkCurtainTests()
     {
-        master = Host("r", new RoomSettings { MaxPlayers = 2 });
+        master = TableRoomWithPeer();
         RealtimeScenes.AutomaticallySyncScene = true;
-        Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
     }
 
     [Fact]
@@ -69,23 +68,22 @@ public class NetworkCurtainTests : OnlineTest
         master.Client.SendSceneInstruction(GameSceneOnline.SceneName);
         master.Client.RaiseEvent((byte)RaiseEventID.Readdy, null, Receivers.All);
         Assert.True(host.RunUntil(() => host.Logged("both ready"), 120));
-        var scene = EngineObject.FindObjectOfType<GameSceneOnline>()!;
-        Assert.Equal(2, scene.ReadyCount);
-        Assert.Equal("Ready 2/2", scene.status!.text);
+        var match = EngineObject.FindObjectOfType<GameManagerOnline>()!;
+        Assert.Equal(2, match.readdy);
+        Assert.False(match.calledOff);
     }
 }
 
-/// <summary>The stand-in online scene's Home: the result screen's way back to the menu.</summary>
+/// <summary>The online scene's way home: the result screen's, back to the menu.</summary>
 public class OnlineHomeTests : OnlineTest
 {
     [Fact]
     public void HomeLoadsTheMenuDisconnectsAndOpensTheConnectPopupThere()
     {
-        Host("r", new RoomSettings { MaxPlayers = 2 });
-        Assert.True(MemoryRealtimeRig.JoinRoom(host, "r"));
+        TableRoomWithPeer();
         host.LoadScene(GameSceneOnline.SceneName);
         host.Frames(3);
-        EngineObject.FindObjectOfType<GameSceneOnline>()!.BtnHome_Onclick();
+        EngineObject.FindObjectOfType<GameManagerOnline>()!.ketQuaTranDau!.BtnGoHome_Onclick();
         host.Frames(2);
         Assert.False(Client.IsConnected);
         Assert.True(host.RunUntil(() => Scene == Menu, 120));

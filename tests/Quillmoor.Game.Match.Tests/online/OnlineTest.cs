@@ -72,7 +72,12 @@ public abstract class OnlineTest : RecordsTest
             if (!toastsSeen.ContainsKey(r)) toastsSeen[r] = r.GetComponentInChildren<Label>(true)?.text ?? "";
     }
 
-    protected void Connect() => Assert.True(Client.Connect() && host.RunUntil(() => Client.IsReady, 30), "not connected");
+    /// <summary>Connected with this player's properties, as the connect popup leaves it.</summary>
+    protected void Connect()
+    {
+        Client.SetLocalProperties(OnlineProperties.Player());
+        Assert.True(Client.Connect() && host.RunUntil(() => Client.IsReady, 30), "not connected");
+    }
 
     protected static void Choose(string venue = Venue, int stake = Stake, int prize = Prize, int frames = Frames)
     {
@@ -99,6 +104,7 @@ public abstract class OnlineTest : RecordsTest
     protected ScriptedPeer Joiner(string nickname = "joiner")
     {
         var peer = rig.AddPeer(nickname);
+        peer.Client.SetLocalProperties(PlayerProps(nickname));
         peer.Connect();
         Assert.True(rig.PumpUntil(() => peer.Client.IsReady));
         peer.Client.JoinLobby("Hawaii", LobbyKind.Default);
@@ -116,6 +122,39 @@ public abstract class OnlineTest : RecordsTest
     }
 
     protected static string Key(PopupTaoPhong room) => room.txt!.m_key;
+
+    /// <summary>The eight player properties another device publishes, as its connect popup would.</summary>
+    protected static PropertyTable PlayerProps(string name, int coins = 5000, string ball = "ball 0", int ballLevel = 1, string pin = "pin 0", string? fbid = null)
+    {
+        var t = new PropertyTable();
+        if (fbid is not null) t.Add("FB_ID", fbid);
+        t.Add("player_name", name);
+        t.Add("player_ball", ball);
+        t.Add("player_Coin", coins);
+        t.Add("player_exp", 10);
+        t.Add("player_level", 2);
+        t.Add("player_pin", pin);
+        t.Add("player_ballLevel", ballLevel);
+        return t;
+    }
+
+    /// <summary>
+    /// The table chosen, a peer that made its room (so it is the master) with its player properties,
+    /// and this device connected with its own properties and in that room.
+    /// </summary>
+    protected ScriptedPeer TableRoomWithPeer(string room = "r", RoomSettings? settings = null, PropertyTable? peerProps = null)
+    {
+        Choose();
+        var peer = rig.AddPeer("rival");
+        peer.Client.SetLocalProperties(peerProps ?? PlayerProps("Rival"));
+        peer.Connect();
+        Assert.True(rig.PumpUntil(() => peer.Client.IsReady));
+        peer.Client.CreateRoom(room, settings ?? TableRoom());
+        Assert.True(rig.PumpUntil(() => peer.Client.InRoom));
+        Connect();
+        Assert.True(MemoryRealtimeRig.JoinRoom(host, room), "not in the room");
+        return peer;
+    }
 
     /// <summary>Steps with game time running at the given scale, real time at frame speed.</summary>
     protected void RunScaled(float realSeconds, float scale = 1f)

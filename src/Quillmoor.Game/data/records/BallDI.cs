@@ -7,7 +7,7 @@ namespace Quillmoor.Game.Data;
 public static class BallDI
 {
     public static readonly string flagEquipped = EquipmentRows.FlagEquipped;
-    const string DefaultBall = "ball 0";
+    public const string DefaultBall = "ball 0";
 
     public static string GetPackageBall() => InventoryDI.GetPackage("Ball");
 

@@ -6,7 +6,7 @@ namespace Quillmoor.Game.Data;
 public static class PinDI
 {
     public static readonly string flagEquipped = EquipmentRows.FlagEquipped;
-    const string DefaultPin = "pin 0";
+    public const string DefaultPin = "pin 0";
 
     public static string GetPackagePin() => InventoryDI.GetPackage("Pin");
 

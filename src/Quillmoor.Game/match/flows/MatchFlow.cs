@@ -53,8 +53,9 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     /// <summary>Each ball on a sheet also logs a line anyone can re-score from.</summary>
     public bool logBalls;
 
-    bool frameTimedOut;
-    readonly Func<bool> pinsetterIdle;
+    /// <summary>A ball of the recorded frame ran out of time: the frame is not appended.</summary>
+    protected bool frameTimedOut;
+    protected readonly Func<bool> pinsetterIdle;
 
     protected MatchFlow() => pinsetterIdle = () => pinsManager is null || pinsManager.m_status == PinsManager.Status.None;
 
@@ -111,8 +112,8 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     }
 
 
-    public bool IsPlayerTurn => playerturn == MatchRules.Player;
-    protected playeringame Thrower => (IsPlayerTurn ? player1 : player2) ?? throw new InvalidOperationException("no record for " + playerturn);
+    public virtual bool IsPlayerTurn => playerturn == MatchRules.Player;
+    protected virtual playeringame Thrower => (IsPlayerTurn ? player1 : player2) ?? throw new InvalidOperationException("no record for " + playerturn);
 
     // ---- what the ball and the screen call
 
@@ -134,7 +135,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         StartEvaluation(nameof(CheckPin));
     }
 
-    public void TimeOver()
+    public virtual void TimeOver()
     {
         if (ballController is not null) ballController.canToch = false;
         Play(m_timeOut);
@@ -157,16 +158,18 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         }
         evaluationStarted = true;
         if (IsPlayerTurn && timedOut) frameTimedOut = true;
-        StartCoroutine(Tinhdiem());
+        StartCoroutine(Evaluation());
     }
+
+    /// <summary>The routine a started evaluation runs; online the thrower's device tells both sheets through events.</summary>
+    protected virtual IEnumerator Evaluation() => Tinhdiem();
 
     // ---- the ball's cycle
 
     /// <summary>Starts the ball of the current thrower.</summary>
     public virtual void ResetPlayer()
     {
-        ballNumber++;
-        evaluationStarted = thrown = timedOut = false;
+        BeginBall();
         ShowBonuses();
         ballController?.ResetBall(IsPlayerTurn);
         var thrower = Thrower;
@@ -183,6 +186,13 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         StartTurnTimer();
         if (throwStep is not null) throwStep(this);
         else DefaultThrow();
+    }
+
+    /// <summary>A new ball: its number, and nothing of it thrown, timed out or evaluated yet.</summary>
+    protected void BeginBall()
+    {
+        ballNumber++;
+        evaluationStarted = thrown = timedOut = false;
     }
 
     protected abstract void ShowBonuses();
@@ -266,7 +276,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         thrower.curluot = 1;
     }
 
-    void Rack(bool keepStanding)
+    protected void Rack(bool keepStanding)
     {
         if (pinsManager is null) return;
         if (keepStanding) pinsManager.PreparePinForTurn2();
@@ -274,7 +284,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     }
 
     /// <summary>The ball's throw into the recorded frame, as the ball holds it.</summary>
-    void TakeThrow(Luot luot, int? pins)
+    protected void TakeThrow(Luot luot, int? pins)
     {
         if (ballController is null) return;
         luot.nem = ballController.force;
@@ -287,7 +297,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
     /// Appends the player's frame with its pins, so the draw projects it by what it knocked down. A
     /// frame with a timed-out ball is left out: the ball's throw is an older one, or none.
     /// </summary>
-    void Append(int first, int second)
+    protected void Append(int first, int second)
     {
         if (frameTimedOut)
         {
@@ -329,8 +339,8 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
         if (IsEnded) return;
         IsEnded = true;
         Play(m_gameover);
-        Screen?.StopTimer();
-        if (player1 is not null && player1.Strikelientuc()) Count(UserActionLibrary.StrikeLientuc, 1);
+        StopTimersAtEnd();
+        if (Me is { } me && me.Strikelientuc()) Count(UserActionLibrary.StrikeLientuc, 1);
         if (MatchRules.VenueAction(PlayerSelected.Instance?.manchoi) is { } venue) Count(venue, 1);
         ShowResult();
         Ended?.Invoke(player1?.GetTotalScore() ?? 0, player2?.GetTotalScore() ?? 0);
@@ -338,8 +348,14 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
 
     protected abstract void ShowResult();
 
+    /// <summary>This device's own record, whose counters the end raises.</summary>
+    protected virtual playeringame? Me => player1;
+
+    /// <summary>The bars stop at the end; online every device tells the room.</summary>
+    protected virtual void StopTimersAtEnd() => Screen?.StopTimer();
+
     /// <summary>The player gives up: the sheet shows it and the match ends; after the end, nothing.</summary>
-    public void GiveUp()
+    public virtual void GiveUp()
     {
         if (IsEnded || player1 is null) return;
         player1.GiveUp();

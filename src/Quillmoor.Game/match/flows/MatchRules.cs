@@ -48,6 +48,8 @@ public static class MatchRules
         public static readonly RecordingPolicy Computer = new(4, 3);
         /// <summary>The challenge keeps the second throw always.</summary>
         public static readonly RecordingPolicy Challenge = new(0, 3);
+        /// <summary>Online both the second throw and the frame from s ≥ 4.</summary>
+        public static readonly RecordingPolicy Online = new(4, 4);
 
         public bool TakesSecondThrow(int s) => s >= secondThrowFrom;
         public bool Appends(int s) => s >= appendFrom;

@@ -43,66 +43,49 @@ public static class OnlineScenes
 }
 
 /// <summary>
-/// Stands in for the online match until it exists: each device raises Readdy once its handlers are up,
-/// counts the distinct senders ("Ready n/2", and "both ready" at two), and Home leaves as the result
-/// screen's home button does.
+/// "GameSceneOnline": the online match. Built in the order the Starts need: the lane world with the
+/// online ball and pinsetter (lane, pinsetter, ball, camera), the screens and popups, the result panel
+/// and the curtain for the way home, and the controller last.
 /// </summary>
-public class GameSceneOnline : MonoBehaviour
+public static class GameSceneOnline
 {
     public const string SceneName = "GameSceneOnline";
-    public const int Players = 2;
 
-    public Label? status;
-    readonly HashSet<int> senders = new();
-    Action<object?>? ready;
-
-    public int ReadyCount => senders.Count;
-
-    /// <summary>Raised once when both players have said they are ready.</summary>
-    public static event Action? BothReady;
-
-    static GameSceneOnline() => Engine.Engine.Resetting += () => BothReady = null;
-
-    public static GameSceneOnline Build()
+    public static GameManagerOnline Build()
     {
-        var canvas = Canvas("Online", ScreenLayer.Screens);
-        var back = Image(canvas.transform, "Backdrop", anchor: Center, position: Vector2.Zero, size: Vector2.Zero,
-            sprite: "ui/white", color: Color.Bytes(18, 40, 60));
-        back.rectTransform.Stretch();
-        var screen = canvas.gameObject.AddComponent<GameSceneOnline>();
-        Label(canvas.transform, "Title", "Online", anchor: Top, position: new Vector2(0, -120), size: new Vector2(900, 100), fontSize: 64);
-        screen.status = Label(canvas.transform, "Status", "Ready 0/2", anchor: Center, position: Vector2.Zero, size: new Vector2(900, 120), fontSize: 72);
-        Button(canvas.transform, "Home", "Home", anchor: Bottom, position: new Vector2(0, 120), size: new Vector2(320, 100),
-            onClick: screen.BtnHome_Onclick, fontSize: 40);
+        VenueModels.Register();
+        MatchArt.Register();
+        var online = OnlineLaneWorld.Build();
+        var lane = online.parts;
+        var ui = GameScreenTemplate.BuildOnline(Frames());
+        var screen = (UiInGameManagerOnline)ui.screen;
+        var diagram = LaneScreens.PinDiagram(ui.diagramSlot, Center, Vector2.Zero);
+        var versus = VersusPopupTemplate.Create();
+
+        var manager = new GameObject("GameManagerOnline");
+        lane.Popups(screen, manager);
+        var result = KetQuaTranDauTemplate.Build();
         CurtainTemplate.Build();
-        return screen;
+
+        // The controller's set-up runs as it is added, so every reference is in place first.
+        manager.SetActive(false);
+        var gm = manager.AddComponent<GameManagerOnline>();
+        lane.Wire(gm, diagram, ui.playerSheet);
+        gm.player2Score = ui.cpuSheet;
+        gm.bangDiemManager = ui.layouts;
+        gm.ketQuaTranDau = result;
+        gm.thongtinbandau = versus;
+        gm.uiInGameManagerOnline = screen;
+        manager.SetActive(true);
+        lane.ball.m_gameManager ??= gm;
+        return gm;
     }
 
-    protected override void Start()
+    /// <summary>The room's frames lay the sheets out; the selection's when the room has none that fits (the match then calls itself off).</summary>
+    static int Frames()
     {
-        var pm = PhotonManager.Instance;
-        ready = pm.RegisterRaiseEvent(RaiseEventID.Readdy, OnReady);
-        pm.RaiseEvent(RaiseEventID.Readdy, null, Receivers.All);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ready is not null) PhotonManager.Live?.RemoveRaiseEvent(RaiseEventID.Readdy, ready);
-    }
-
-    void OnReady(RealtimeEvent e)
-    {
-        if (!senders.Add(e.Sender)) return;
-        if (status is not null) status.text = $"Ready {senders.Count}/{Players}";
-        if (senders.Count != Players) return;
-        Log.Info("both ready");
-        BothReady?.Invoke();
-    }
-
-    public void BtnHome_Onclick()
-    {
-        SceneTransitioner.Instance?.LoadSceneAsync(OnlineScenes.MenuScene);
-        MatchRealtime.Disconnect();
-        PopupResources.Instance.OpenPopupWhenSceneLoaded(PopupConnect.PopupName, 0, true);
+        if (RealtimeService.Existing?.Room?.Properties is { } props && props.TryGetValue(ThongtinphongLibrary.TotalTurn, out var v)
+            && v is int t && Array.IndexOf(MatchOptions.TotalTurns, t) >= 0) return t;
+        return PlayerSelected.Ensure().totalTurn;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Immutable;
 using System.Collections;
 using Nimbral.LanguageSystem;
 using Nimbral.PopupSystem;
@@ -19,6 +20,8 @@ public class PopupTaoPhong : MonoBehaviour
     public const string PopupName = "popup taophong";
     public const string LobbyName = "Hawaii";
     public const string OnlineScene = "GameSceneOnline";
+    /// <summary>Logged when no opponent came in time and the computer takes the other side.</summary>
+    public const string FallbackLog = "room search: no opponent in time; playing the computer";
     public const float LobbyTimeOut = 10f, RoomTimeOut = 10f, FallbackTime = 12f, StartDelay = 1.25f;
     public const string LobbyFailed = "Cant Join lobby", SearchFailed = "Cant Join - try again";
     public const string KeyLobby = "dang vao sanh", KeyWaiting = "cho nguoi choi", KeyCreating = "creatingdata";
@@ -111,6 +114,7 @@ public class PopupTaoPhong : MonoBehaviour
         btnback?.gameObject.SetActive(false);
         txt?.SetKey(KeyCreating);
         Client.Disconnect();
+        Log.Info(FallbackLog);
         yield return new WaitForSeconds(1);
         SceneTransitioner.Instance?.LoadSceneAsync(GameScene.Name);
     }
@@ -126,13 +130,21 @@ public class PopupTaoPhong : MonoBehaviour
         if (Client.Room is not { } r || r.PlayerCount != r.MaxPlayers || !Client.IsMaster) return;
         StopFallback();
         started = true;
-        PhotonManager.Instance.RaiseEvent(RaiseEventID.GoGame, null, Receivers.All);
+        OnlineEvents.SendGoGame();
     }
 
     void OnGoGame(RealtimeEvent e)
     {
-        // Only the master of a full room may start it; anything else would load a match of one.
-        if (Client.Room is not { } r || e.Sender != r.MasterActor || r.PlayerCount != r.MaxPlayers)
+        // A member with no content, like every match event; then only the master of a full room may
+        // start it, as anything else would load a match of one.
+        var room = Client.Room;
+        var state = new OnlineMatchState
+        {
+            Members = room is null ? ImmutableHashSet<int>.Empty : room.Players.Select(p => p.ActorNumber).ToImmutableHashSet(),
+            MasterActor = room?.MasterActor ?? 0,
+        };
+        if (!OnlineEventValidator.Admit(e, state)) return;
+        if (room is not { } r || e.Sender != r.MasterActor || r.PlayerCount != r.MaxPlayers)
         {
             Log.Warning(string.Format("drop GoGame from actor {0}", e.Sender));
             return;

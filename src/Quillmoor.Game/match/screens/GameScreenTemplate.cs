@@ -34,14 +34,18 @@ public static class GameScreenTemplate
 
     public static Parts Build(int frames, string name = "UiInGame") => Build(frames, name, opponent: true);
 
+    /// <summary>The online match's screen: the same two-sided layout on the online screen component.</summary>
+    public static Parts BuildOnline(int frames, string name = "UiInGameOnline") => Build(frames, name, opponent: true, online: true);
+
     /// <summary>The challenge's screen: the player's side alone, one sheet and no prize box.</summary>
     public static Parts BuildChallenge(int frames, string name = "UiChallengeInGame") => Build(frames, name, opponent: false);
 
-    static Parts Build(int frames, string name, bool opponent)
+    static Parts Build(int frames, string name, bool opponent, bool online = false)
     {
         var canvas = Canvas(name);
         var root = canvas.transform;
-        InMatchScreen screen = opponent ? canvas.gameObject.AddComponent<UiInGameManager>() : canvas.gameObject.AddComponent<UiChallengeGameManager>();
+        InMatchScreen screen = online ? canvas.gameObject.AddComponent<UiInGameManagerOnline>()
+            : opponent ? canvas.gameObject.AddComponent<UiInGameManager>() : canvas.gameObject.AddComponent<UiChallengeGameManager>();
 
         var player = SidePanel(root, "Player", left: true);
         screen.playerAvatar = player.avatar; screen.txtplayername = player.name; screen.txtlevelplayer = player.level;
