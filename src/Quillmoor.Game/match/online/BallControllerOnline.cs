@@ -24,6 +24,8 @@ public class BallControllerOnline : BallController
     /// <summary>A touch promised by the last reset, given once the hand-over has come back from the server.</summary>
     public bool awaitingOwnership { get; private set; }
     int grantedAtWrite, throwsAtReset;
+    /// <summary>The pinsetter followed the other device since the last touch given here.</summary>
+    bool pinsetterFollowed, settleDue;
     Tween? hold;
 
     /// <summary>This device owns the ball (outside a room every device does).</summary>
@@ -80,12 +82,23 @@ public class BallControllerOnline : BallController
         // Anything that wrote the touch meanwhile (a time-over) has the last word.
         if (touchWriteCount != grantedAtWrite) { awaitingOwnership = false; return; }
         if (!OwnsBall || (pinsetter is not null && !pinsetter.OwnsAll())) return;
+        if (pinsetterFollowed)
+        {
+            // The views take their gain after this frame's updates, with the other device's last flags:
+            // the rack is settled the frame after, over them.
+            pinsetterFollowed = false;
+            settleDue = true;
+            return;
+        }
         awaitingOwnership = false;
+        if (settleDue) pinsetter!.SettleGainedRack();
+        settleDue = false;
         canToch = true;
     }
 
     protected override void Update()
     {
+        if (pinsetter is not null && !pinsetter.OwnsAll()) pinsetterFollowed = true;
         GrantTouchWhenOwned();
         base.Update();
     }

@@ -57,5 +57,26 @@ public class PinsManagerOnline : PinsManager
         return true;
     }
 
+    /// <summary>
+    /// Puts the lane as an idle pinsetter leaves it once this device has been given it: holder down, bars
+    /// up, every pin in play at its spot and free. The other device racked in full before it let go, but
+    /// its last streamed poses and flags can trail that rack or be dropped when the hand-over overtakes
+    /// them, and a pin gained as a kinematic follower would stand like a wall. A routine of this device's
+    /// own still running is left to finish.
+    /// </summary>
+    public void SettleGainedRack()
+    {
+        if (!IsIdle) return;
+        m_pinHolder.localPosition = m_pinHolderDownPos;
+        m_thanhNhac.localPosition = m_thanhNhacUpPos;
+        m_thanhGat.localPosition = m_thanhGatUpPos;
+        foreach (var p in AllPins())
+        {
+            if (!p.gameObject.activeSelf) continue;
+            p.ResetPin();
+            p.UnlockPin();
+        }
+    }
+
     static bool Mine(Transform t) => t.gameObject.GetComponent<NetworkView>() is not { } v || v.IsMine;
 }
