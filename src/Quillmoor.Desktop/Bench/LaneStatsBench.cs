@@ -90,13 +90,15 @@ internal static class LaneStatsBench
         {
             var kv = item.Split('=');
             var path = kv[0].Split('.');
-            float value = float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture);
             var prop = typeof(LaneSettings).GetProperty(path[0])!;
-            if (path.Length == 1) { prop.SetValue(s, value); continue; }
+            if (path.Length == 1) { prop.SetValue(s, float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture)); continue; }
             var m = (PhysicsMaterial)prop.GetValue(s)!;
             var copy = new PhysicsMaterial(m.name, m.dynamicFriction, m.bounciness) { frictionCombine = m.frictionCombine, bounceCombine = m.bounceCombine };
-            typeof(PhysicsMaterial).GetField(path[1])!.SetValue(copy, value);
-            if (path[1] == "dynamicFriction") copy.staticFriction = value;
+            var field = typeof(PhysicsMaterial).GetField(path[1])!;
+            // A combine rule by its name ("Deck.bounceCombine=Minimum"), any other field as a number.
+            object value = field.FieldType.IsEnum ? Enum.Parse(field.FieldType, kv[1]) : float.Parse(kv[1], System.Globalization.CultureInfo.InvariantCulture);
+            field.SetValue(copy, value);
+            if (path[1] == "dynamicFriction") copy.staticFriction = (float)value;
             prop.SetValue(s, copy);
         }
         Console.WriteLine("  tuned: " + spec);

@@ -33,11 +33,10 @@ public sealed record LaneSettings
     public float DeckEndZ { get; init; } = 18.9f;
     /// <summary>
     /// How far the deck's top lies below the boards'. Flush, the deck's front edge meets the ball (which
-    /// sinks a hair into the boards) as a step and throws it up to 5 cm over the head pin; 0.003 keeps it
-    /// on the floor, but the throws tuned on the flush lane then strike less (good straight 33 → 13 %),
-    /// so the lane stays flush until it is tuned again with the ball on the deck.
+    /// sinks a hair into the boards) as a step and throws it up to 5 cm, over the head pin; 3 mm down,
+    /// the ball rolls off the boards onto the deck and stays within a few millimetres of the floor.
     /// </summary>
-    public float DeckDrop { get; init; } = 0f;
+    public float DeckDrop { get; init; } = 0.003f;
     /// <summary>9.25 inches scaled: wider than the ball, so a gutter ball runs on the channel's floor, clear of the 7 and 10 pins.</summary>
     public float GutterWidth { get; init; } = 0.65f;
     public float GutterFloorY { get; init; } = -0.55f;
@@ -52,8 +51,12 @@ public sealed record LaneSettings
     /// stops within a second or two and every pin rests by the count.
     /// </summary>
     public float PitSlide { get; init; } = 4f;
-    /// <summary>A lying pin's sliding loss on the deck and in the gutter (u/s²): it stops instead of crossing the deck.</summary>
-    public float LyingPinSlide { get; init; } = 2.5f;
+    /// <summary>
+    /// A lying pin's sliding loss on the deck and in the gutter (u/s²), on top of the deck's friction: it
+    /// stops instead of crossing the deck and dropping into the pit after the count. With the deck at 0.2
+    /// it makes up what 0.3 gave (lane-stats: balls with a pin moving at the count 43 at 2.5, 33 at 4).
+    /// </summary>
+    public float LyingPinSlide { get; init; } = 4f;
     /// <summary>
     /// A lying pin's rolling resistance (rad/s²), which a convex hull on a flat floor lacks. A fixed loss,
     /// not a drag: lane-stats with drags of 2 to 5 left a pin moving at the count after one ball in four
@@ -118,11 +121,19 @@ public sealed record LaneSettings
     // Surfaces, paired by their combine rules.
     /// <summary>The oiled boards: the ball skids most of the way whatever its own surface says.</summary>
     public PhysicsMaterial Oiled { get; init; } = new("oiled lane", 0.04f, 0f) { frictionCombine = PhysicMaterialCombine.Minimum };
-    public PhysicsMaterial Deck { get; init; } = new("pin deck", 0.3f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum };
+    /// <summary>
+    /// The pin deck, lightly oiled where the ball carries it: struck pins slide and take their neighbours
+    /// (good straight balls strike 14 % at 0.3, 30 % at 0.2). Its bounce is the pair's: a pin lands on
+    /// it and stays, where the pin's own bounce would throw it back up and keep it moving past the count.
+    /// </summary>
+    public PhysicsMaterial Deck { get; init; } = new("pin deck", 0.2f, 0.1f) { frictionCombine = PhysicMaterialCombine.Minimum, bounceCombine = PhysicMaterialCombine.Minimum };
     /// <summary>The ball's own surface: the lane's and the deck's rules set what it meets there; against a pin the larger friction counts.</summary>
     public PhysicsMaterial BallSurface { get; init; } = new("ball", 0.6f, 0f);
-    /// <summary>Lively enough that a pin knocks its neighbours, not only leans on them.</summary>
-    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.55f);
+    /// <summary>
+    /// Lively enough that a pin knocks its neighbours, not only leans on them; a livelier pin bounces off
+    /// them instead of carrying them (good straight balls strike 30 % at 0.55, 36 % at 0.4, 25 % at 0.3).
+    /// </summary>
+    public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.4f);
     /// <summary>Kickbacks throw pins back into play: the 4 and 6 pins rebound into the 7 and 10.</summary>
     public PhysicsMaterial Kickback { get; init; } = new("kickback", 0.3f, 0.8f);
     /// <summary>The back cushion kills what reaches it.</summary>
