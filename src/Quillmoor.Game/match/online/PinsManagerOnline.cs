@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quillmoor.Engine;
 using Quillmoor.Services.Realtime;
 
@@ -28,7 +27,7 @@ public class PinsManagerOnline : PinsManager
     /// <summary>The room member whose actor number the identity's decimal text gives, or none.</summary>
     public static RealtimePlayer? FindPlayer(string? identity)
     {
-        if (identity is null || !int.TryParse(identity, NumberStyles.None, CultureInfo.InvariantCulture, out int actor)) return null;
+        if (!OnlineEvents.TryParseIdentity(identity, out int actor)) return null;
         return RealtimeService.Existing?.Room?.Player(actor);
     }
 
