@@ -107,7 +107,7 @@ internal static class LaneStatsBench
 
     public static void Run()
     {
-        int per = int.TryParse(Environment.GetEnvironmentVariable("LANE_STATS_N"), out var v) ? v : 120;
+        int per = int.TryParse(Environment.GetEnvironmentVariable("LANE_STATS_N"), out var v) ? v : 240;
         var sw = Stopwatch.StartNew();
         var dir = Path.Combine(Path.GetTempPath(), "quillmoor-lane-stats-" + Guid.NewGuid().ToString("N")[..8]);
         try { Run(per, Fresh(6f, 9f, dir), sw); }
@@ -117,6 +117,7 @@ internal static class LaneStatsBench
     static void Run(int per, LaneTrial trial, Stopwatch sw)
     {
 
+        if (Environment.GetEnvironmentVariable("LANE_ONLY") == "weakest") { Weakest(trial); return; }
         int[] sideN = new int[2], sideS = new int[2];
         var good = new Stats("good straight (full power, head-pin row within 0.4 of the centre)");
         for (int i = 0; i < per; i++)
@@ -147,9 +148,7 @@ internal static class LaneStatsBench
         wild.Print();
 
         // The weakest legal throw, and a spun straight ball against a plain one.
-        trial.ResetRackNow();
-        var weakest = trial.Throw(new Vector3(0, 0, 0.6f * MinPower), 0);
-        Benchmarks.Print("weakest legal throw (4.8 forward): time to the head pin", weakest.toHeadPin, "s");
+        Weakest(trial);
         trial.ResetRackNow();
         var plain = trial.Throw(new Vector3(0, 0, 9f), 0);
         trial.ResetRackNow();
@@ -159,6 +158,29 @@ internal static class LaneStatsBench
         Challenge(trial, per);
         Computer(trial, int.TryParse(Environment.GetEnvironmentVariable("LANE_CPU_N"), out var c) ? c : 500);
         Benchmarks.Print("lane-stats wall time", sw.Elapsed.TotalSeconds, "s");
+    }
+
+    /// <summary>The weakest legal throw straight at the head pin, with the lightest, a middle and the heaviest ball.</summary>
+    static void Weakest(LaneTrial trial)
+    {
+        foreach (float mass in new[] { 6f, MinWeight, MaxWeight })
+        {
+            trial.world.ballBody.mass = mass;
+            trial.ResetRackNow();
+            var weakest = trial.Throw(new Vector3(0, 0, 0.6f * MinPower), 0);
+            string m = mass.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture);
+            if (mass == 6f) Benchmarks.Print("weakest legal throw (4.8 forward): time to the head pin", weakest.toHeadPin, "s");
+            Benchmarks.Print($"weakest legal throw, ball {m}: pins down / fastest pin at the count", weakest.count, $"pins / {weakest.pinSpeedAtCount:0.000} u/s");
+        }
+        // Chaos decides a single throw: the same throw from a hair to either side, with any shipped ball.
+        int n = 60, rest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            trial.world.ballBody.mass = U(MinWeight, MaxWeight);
+            trial.ResetRackNow();
+            if (trial.Throw(new Vector3(0, 0, 0.6f * MinPower), 0, U(-0.05f, 0.05f)).pinSpeedAtCount < 0.05f) rest++;
+        }
+        Benchmarks.Print($"weakest legal throw, {n} balls from x within 0.05: every pin at rest at the count", 100.0 * rest / n, "%");
     }
 
     /// <summary>

@@ -83,6 +83,29 @@ public class LanePhysicsTests
         }
     }
 
+    /// <summary>
+    /// The weakest legal throw meets the head pin 4 s after the lane contact, 2.5 s before the count. The
+    /// ball the rack slows to a crawl stops among the pins, whatever it weighs, instead of creeping on into
+    /// the back row just before the count; with the match's own ball every pin has settled by then.
+    /// </summary>
+    [Theory]
+    [InlineData(5.0f, false)]
+    [InlineData(6.0f, true)]
+    [InlineData(7.2f, false)]
+    public void AfterTheWeakestLegalThrowTheBallStopsAmongThePinsAndThePinsRestByTheCount(float mass, bool pinsAtRest)
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        f.world.ballBody.mass = mass;
+        f.ThrowAndCount(new Vector3(0, 0, 0.6f * 8f));
+        Assert.Equal(1, f.match.checkPins);
+        Assert.True(f.Down > 0, "the weakest throw reaches the pins");
+        var at = f.ball.transform.position;
+        Assert.True(f.world.ballBody.velocity.Length() < 0.05f && at.Z > s.HeadPinZ && at.Z < s.DeckEndZ,
+            $"the ball moves at {f.world.ballBody.velocity.Length():0.000} at {at} at the count");
+        if (pinsAtRest) Assert.True(f.FastestPin() < 0.05f, $"a pin still moves at {f.FastestPin():0.000} at the count");
+    }
+
     [Fact]
     public void KeepStandingClearsThreeSleepingPinsIntoThePitAndSetsTheSevenBack()
     {
@@ -223,6 +246,41 @@ public class LanePhysicsTests
         }
         Assert.True(pin.m_pinRigidbody.IsSleeping(), $"{pin.name} awake at {pin.transform.position}");
         Assert.True(pin.IsDown());
+    }
+
+    /// <summary>
+    /// A pin put to rest where it would creep stays put while a neighbour still settling keeps waking it, as
+    /// the physics wakes every body a moving one touches: only a knock faster than the rest speed brings it
+    /// back into play. Otherwise each wake let it creep again until the rule caught it once more, and a heap
+    /// crept on past the count.
+    /// </summary>
+    [Fact]
+    public void APinPutToRestStaysPutWhileItsNeighboursWakeItButAKnockFreesIt()
+    {
+        using var f = new LaneFixture();
+        var s = f.world.settings;
+        var pin = f.world.pins[9];
+        pin.transform.SetParent(null, true);
+        // Lying across the deck's side edge, where it would creep over into the gutter.
+        pin.transform.position = new Vector3(s.HalfWidth + 0.02f, s.FloorY + 0.17f + 0.02f, 17.8f);
+        pin.transform.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+        f.host.RunFor(1.5f);
+        Assert.True(pin.m_pinRigidbody.IsSleeping(), $"{pin.name} awake at {pin.transform.position}");
+        var rest = pin.transform.position;
+        float fastest = 0;
+        for (int i = 0; i < 180; i++)
+        {
+            pin.m_pinRigidbody.WakeUp();
+            f.host.Step();
+            fastest = MathF.Max(fastest, pin.m_pinRigidbody.velocity.Length());
+        }
+        Assert.True(fastest < 0.02f, $"{pin.name} moved at up to {fastest:0.000} u/s");
+        Assert.True(Vector3.Distance(pin.transform.position, rest) < 0.025f, $"{pin.name} crept from {rest} to {pin.transform.position}");
+        pin.m_pinRigidbody.WakeUp();
+        pin.m_pinRigidbody.velocity = new Vector3(0, 0, -1.5f);
+        f.host.Step();
+        f.host.Step();
+        Assert.True(Vector3.Distance(pin.transform.position, rest) > 0.02f, $"a knock left {pin.name} at {pin.transform.position}");
     }
 
     /// <summary>

@@ -164,7 +164,9 @@ public class OnlineSyncTests : OnlineLaneTest
         {
             var sent = LastSent(OnlineLaneViews.PinView(p.pinID.id));
             Assert.True(sent is not null, $"pin {p.pinID.id} never streamed");
-            Assert.True(Vector3.Distance(p.transform.position, sent!.Value.Position) < 0.05f, $"pin {p.pinID.id}");
+            // The last pose sent is at most one send interval (and a frame) old: a pin still falling has moved on since.
+            float lag = p.m_pinRigidbody.velocity.Length() * (float)(NetworkViewRegistry.SendInterval + 1.0 / 60);
+            Assert.True(Vector3.Distance(p.transform.position, sent!.Value.Position) < 0.05f + lag, $"pin {p.pinID.id} at {p.transform.position}, sent {sent!.Value.Position}");
         }
         Assert.True(LastSent(OnlineLaneViews.Ball)!.Value.Position.Z > 5f);
     }

@@ -77,12 +77,20 @@ public sealed record LaneSettings
     /// let such a pin creep at a few hundredths a second: leaning on the pit's walls, balanced on the
     /// gutter's edge, rolling on its belly. The losses above only slow it, and changing a body's speed
     /// keeps it from falling asleep by itself. lane-stats, the same throws: balls with every pin at rest
-    /// at the count 89 % without this, 98 % with it. The time is five times what gravity needs to turn
-    /// 0.1 u/s around (2 · 0.1 / 5 = 0.04 s), so a body at the top of a bounce is never held in the air.
+    /// at the count 89 % without this, 98 % with it, and 99.4 % once a body put to rest stays at rest
+    /// until something knocks it faster than this. The time is over three times what gravity needs to turn
+    /// 0.15 u/s around (2 · 0.15 / 5 = 0.06 s), so a body at the top of a bounce is never held in the air.
     /// </summary>
-    public float RestSpeed { get; init; } = 0.1f;
-    public float RestSpin { get; init; } = 0.5f;
+    public float RestSpeed { get; init; } = 0.15f;
+    public float RestSpin { get; init; } = 0.8f;
     public float RestAfter { get; init; } = 0.2f;
+    /// <summary>
+    /// What a ball rolling on the pin deck loses a second (u/s²), to the dry deck and the pins it ploughs
+    /// through. A strong ball crosses the deck in half a second and keeps its drive; a weak one that the
+    /// rack has slowed to a crawl stops among the pins instead of creeping into the back row just before
+    /// the count (the weakest legal throw touched the 9 pin 5.6 s after the lane contact without it).
+    /// </summary>
+    public float BallDeckLoss { get; init; } = 1.5f;
 
     // The pins.
     public float HeadPinZ { get; init; } = 16f;
@@ -100,9 +108,13 @@ public sealed record LaneSettings
     /// (lane-stats: good straight balls strike about 27 % at 0.42 against 21 % at 0.38).
     /// </summary>
     public float PinCenterOfMass { get; init; } = 0.42f;
-    /// <summary>Enough drag that a knocked pin settles before the count at 6.5 s.</summary>
-    public float PinDrag { get; init; } = 0.2f;
-    public float PinAngularDrag { get; init; } = 0.6f;
+    /// <summary>
+    /// A pin's air drag. Low, so a struck pin carries into its neighbours (good straight balls strike 28 %
+    /// at 0.2 / 0.6, 35 % at 0.1 / 0.4); the rest rule below, not drag, settles what is left moving:
+    /// drag only slows a pin sliding off an edge, so it creeps on past the count.
+    /// </summary>
+    public float PinDrag { get; init; } = 0.1f;
+    public float PinAngularDrag { get; init; } = 0.4f;
     /// <summary>A standing pin's base hovers this much above the floor so nothing starts in contact.</summary>
     public float PinLift { get; init; } = 0.001f;
 
@@ -136,8 +148,12 @@ public sealed record LaneSettings
     public PhysicsMaterial PinWood { get; init; } = new("pin", 0.4f, 0.4f);
     /// <summary>Kickbacks throw pins back into play: the 4 and 6 pins rebound into the 7 and 10.</summary>
     public PhysicsMaterial Kickback { get; init; } = new("kickback", 0.3f, 0.8f);
-    /// <summary>The back cushion kills what reaches it.</summary>
-    public PhysicsMaterial Cushion { get; init; } = new("cushion", 0.9f, 0f) { bounceCombine = PhysicMaterialCombine.Minimum };
+    /// <summary>
+    /// The back cushion and the pit's mat kill what reaches them: no bounce, and slick, so a pin thrown
+    /// against the cushion slides down it and lies flat, where the mat's loss (<see cref="PitSlide"/>)
+    /// stops it; with friction it stayed propped against the cushion, creeping down past the count.
+    /// </summary>
+    public PhysicsMaterial Cushion { get; init; } = new("cushion", 0f, 0f) { frictionCombine = PhysicMaterialCombine.Minimum, bounceCombine = PhysicMaterialCombine.Minimum };
 
     public float PinHeight => PinShape.Height * Scale;
     public float PinRowGap => PinSpacing * 0.8660254f;

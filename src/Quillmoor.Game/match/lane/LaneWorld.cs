@@ -179,6 +179,9 @@ public sealed class LaneWorld
     /// <summary>
     /// The pit's soft mat and the pins' rolling resistance: a body in the pit is slowed hard, a lying pin
     /// somewhat, and either is put to rest once it only creeps; otherwise a body has its own drag.
+    /// A body put to rest stays at rest while what touches it only nudges it: a neighbour still settling
+    /// wakes the whole heap in the physics, and the heap would creep on past the count. A ball on the
+    /// deck loses a little speed a second, so one the rack has slowed to a crawl stops among the pins.
     /// </summary>
     sealed class PitMat : MonoBehaviour
     {
@@ -187,6 +190,7 @@ public sealed class LaneWorld
         public int pinCount;
         float[] ownAngular = [];
         float[] moving = [], stillFor = [], slowFor = [];
+        bool[] rested = [];
 
         protected override void Start()
         {
@@ -194,6 +198,7 @@ public sealed class LaneWorld
             moving = new float[bodies.Length];
             stillFor = new float[bodies.Length];
             slowFor = new float[bodies.Length];
+            rested = new bool[bodies.Length];
         }
 
         protected override void FixedUpdate()
@@ -201,7 +206,7 @@ public sealed class LaneWorld
             for (int i = 0; i < bodies.Length; i++)
             {
                 var b = bodies[i];
-                if (!b.IsAlive() || b.isKinematic) continue;
+                if (!b.IsAlive() || b.isKinematic) { rested[i] = false; continue; }
                 var p = b.transform.position;
                 bool inPit = p.Z > settings.DeckEndZ && p.Y < settings.FloorY - 0.3f;
                 bool pin = i < pinCount;
@@ -221,14 +226,17 @@ public sealed class LaneWorld
                 {
                     bool slow = b.velocity.LengthSquared() < settings.RestSpeed * settings.RestSpeed
                         && b.angularVelocity.LengthSquared() < settings.RestSpin * settings.RestSpin;
+                    // Only a real knock (faster than the rest speed) brings a body put to rest back into play.
+                    if (!slow) rested[i] = false;
                     slowFor[i] = slow ? slowFor[i] + Time.fixedDeltaTime : 0;
-                    if (slowFor[i] >= settings.RestAfter) { b.Sleep(); slowFor[i] = 0; continue; }
+                    if (rested[i] || slowFor[i] >= settings.RestAfter) { b.Sleep(); slowFor[i] = 0; rested[i] = true; continue; }
                 }
-                else slowFor[i] = 0;
-                // Sliding and rolling lose a fixed amount a second, as friction does, so a pin on the
+                else { slowFor[i] = 0; rested[i] = false; }
+                // Sliding and rolling lose a fixed amount a second, as friction does, so a pin or ball on the
                 // flat stops outright; drag would only slow it, and a pin tipping off an edge or dropping
                 // into the pit would crawl at its terminal speed past the count.
-                float slide = inPit ? settings.PitSlide : lying ? settings.LyingPinSlide : 0;
+                bool ballOnDeck = !pin && p.Z > settings.DeckStartZ && p.Z < settings.DeckEndZ && MathF.Abs(p.X) < settings.HalfWidth && p.Y > settings.FloorY - 0.1f;
+                float slide = inPit ? settings.PitSlide : lying ? settings.LyingPinSlide : ballOnDeck ? settings.BallDeckLoss : 0;
                 float roll = inPit || lying ? settings.RollResistance : 0;
                 float dt = Time.fixedDeltaTime;
                 var v = b.velocity;
