@@ -31,9 +31,13 @@ public static class OnlineTemplates
         Button(panel, "btnback", "<", anchor: TopLeft, position: new Vector2(20, -20), size: new Vector2(90, 90),
             onClick: onClick, color: Color.Bytes(200, 80, 80), fontSize: 52);
 
-    static ElementLanguage Waiting(Transform panel, string key, float y = -20) =>
-        Label(panel, "txt", "", anchor: Center, position: new Vector2(0, y), size: new Vector2(820, 120), fontSize: 46)
+    static ElementLanguage Waiting(Transform panel, string key, float y = -20)
+    {
+        var text = Label(panel, "txt", "", anchor: Center, position: new Vector2(0, y), size: new Vector2(820, 120), fontSize: 46)
             .WithKey(key);
+        SteadyDots.On(text);
+        return text;
+    }
 
     static GameObject BuildConnect()
     {
