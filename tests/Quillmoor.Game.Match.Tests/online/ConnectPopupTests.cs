@@ -96,6 +96,40 @@ public class ConnectPopupTests : OnlineTest
         Assert.Equal(7, Client.LocalProperties.Count);
     }
 
+    /// <summary>Whether every drawn piece of below comes before every drawn piece of above.</summary>
+    static bool DrawnUnder(Component below, Component above)
+    {
+        UiSystem.Refresh();
+        int lastBelow = -1, firstAbove = int.MaxValue, i = 0;
+        foreach (var c in UiSystem.drawList.commands)
+        {
+            if (c.graphic is { } g && g.transform.IsChildOf(below.transform)) lastBelow = i;
+            if (c.graphic is { } h && h.transform.IsChildOf(above.transform)) firstAbove = Math.Min(firstAbove, i);
+            i++;
+        }
+        return lastBelow < firstAbove;
+    }
+
+    /// <summary>The lobby it hands over to covers the connect panel from its first frame: the panel fades out under it and is gone once the lobby has opened.</summary>
+    [Fact]
+    public void TheConnectPanelFadesOutUnderTheLobbyItHandsOverTo()
+    {
+        var connect = Popup(ConnectPopup);
+        OpenConnect();
+        Assert.True(host.RunUntil(() => IsOpen(Lobby), 120));
+        var lobby = Popup(Lobby);
+        int frames = 0;
+        while (connect.gameObject.activeInHierarchy)
+        {
+            Assert.True(DrawnUnder(connect, lobby), $"the connect panel is drawn over the lobby {frames} frames into the hand-over");
+            Assert.True(++frames < 60, "the connect panel stays");
+            host.Step();
+        }
+        Assert.True(host.RunUntil(() => lobby.IsOpened, 60));
+        Assert.False(connect.gameObject.activeInHierarchy);
+        Assert.True(lobby.gameObject.activeInHierarchy);
+    }
+
     /// <summary>The room popup waits as long as the game is paused, so its dots show the shared routine's whole cycle.</summary>
     [Fact]
     public void TheDotsStartBlankAndStepEverySecondOfRealTime()
