@@ -26,6 +26,7 @@ public sealed class AsyncOperation : CustomYieldInstruction
 /// <summary>
 /// Scenes are C# builders registered by name. Loading replaces the active scene: the old scene's
 /// objects (not the kept ones) are destroyed with their hooks before the new one is built and woken.
+/// A load whose builder throws fails with the error and falls back to the scene it replaced.
 /// </summary>
 public static class SceneManager
 {
@@ -145,22 +146,51 @@ public static class SceneManager
         old.isLoaded = false;
         try { sceneUnloaded?.Invoke(old); } catch (Exception ex) { Log.Exception(ex, "sceneUnloaded handler"); }
 
-        var scene = new Scene(op.sceneName);
+        // The old scene is gone before the new one wakes, as its objects' hooks expect. A builder that
+        // throws leaves no half-built scene: the scene that was running is built again instead, so the
+        // frame loop still has a scene to show (an empty one when that cannot be built either).
+        if (Build(op.sceneName, builder, out var error) is { } scene)
+        {
+            Loaded(scene);
+            op.Complete();
+            return;
+        }
+        op.error = $"Scene '{op.sceneName}' failed to build: {error}";
+        if (old.name != op.sceneName && builders.TryGetValue(old.name, out var previous))
+        {
+            Log.Warning($"Scene '{op.sceneName}' failed to build; back to '{old.name}'");
+            if (Build(old.name, previous, out _) is { } fallback) Loaded(fallback);
+        }
+        else Log.Warning($"Scene '{op.sceneName}' failed to build; no scene to go back to");
+        op.Complete();
+    }
+
+    /// <summary>Builds a scene and makes it active; on a throw, logs it, destroys what was made and leaves an empty scene.</summary>
+    static Scene? Build(string name, Action builder, out string? error)
+    {
+        var scene = new Scene(name);
         active = scene;
         building = scene;
+        error = null;
         try { builder(); }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"Scene '{op.sceneName}' failed to build");
-            op.error = $"Scene '{op.sceneName}' failed to build: {ex.Message}";
+            Log.Exception(ex, $"Scene '{name}' failed to build");
+            error = ex.Message;
         }
         finally { building = null; }
+        if (error is null) return scene;
 
-        if (op.error is null)
-        {
-            try { sceneLoaded?.Invoke(scene); } catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
-        }
-        op.Complete();
+        foreach (var r in scene.roots.ToArray()) Engine.DestroyNow(r);
+        scene.roots.Clear();
+        scene.isLoaded = false;
+        active = new Scene("Empty");
+        return null;
+    }
+
+    static void Loaded(Scene scene)
+    {
+        try { sceneLoaded?.Invoke(scene); } catch (Exception ex) { Log.Exception(ex, "sceneLoaded handler"); }
     }
 
     internal static void Reset()

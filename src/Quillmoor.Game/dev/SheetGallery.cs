@@ -49,7 +49,7 @@ public static class SheetGallery
         {
             var s = sheets[k];
             var sheet = ScoreSheetTemplate.Sheet(layouts.transform, s.name, ScoreSheetTemplate.SheetOffset(k));
-            sheet.Init(frames, s.player, "");
+            sheet.Init(frames, s.player, "", mine: k == 0);
             pending.Add((sheet, s.balls, s.giveUp));
         }
         float h = ScoreSheetTemplate.FramePad * 2 + ScoreSheetTemplate.HeaderHeight

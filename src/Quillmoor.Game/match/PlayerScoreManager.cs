@@ -16,10 +16,13 @@ public class PlayerScoreManager : MonoBehaviour
     public Label? txtname;
     public Label? txttotalScore;
 
-    /// <summary>A fresh sheet of numberTurn frames, replacing any earlier one; shows exactly that many cells.</summary>
-    public void Init(int numberTurn, string name, string fbid)
+    /// <summary>
+    /// A fresh sheet of numberTurn frames, replacing any earlier one; shows exactly that many cells. The
+    /// picture is the side's: mine for this device's player, else the opponent's.
+    /// </summary>
+    public void Init(int numberTurn, string name, string fbid, bool mine = true)
     {
-        AvatarLoader.Show(Avatar, fbid);
+        AvatarLoader.Show(Avatar, fbid, mine);
         m_scoreData = new ScoreData(numberTurn);
         // Names online are the opponent's own choice: shown as written, never as markup.
         if (txtname is not null) txtname.text = Label.Escape(name);

@@ -14,12 +14,15 @@ public class PopUpthongtinnguoichoi : MonoBehaviour
 
     PopupAnimator? Popup => gameObject.GetComponent<PopupAnimator>();
 
-    /// <summary>Fills both sides, the match's own record first, and opens. Pictures arrive later, in any order.</summary>
-    public void Load(playeringame player1, playeringame player2)
+    /// <summary>
+    /// Fills both sides, the match's first record on the left, and opens. Pictures arrive later, in any
+    /// order; until then each side has its default, this device's player's on whichever side it is.
+    /// </summary>
+    public void Load(playeringame player1, playeringame player2, bool player1IsMine = true)
     {
-        AvatarLoader.Show(player1avatar, player1.playerFBid);
+        AvatarLoader.Show(player1avatar, player1.playerFBid, player1IsMine);
         if (player1name is not null) player1name.text = Label.Escape(player1.playername);
-        AvatarLoader.Show(player2avatar, player2.playerFBid);
+        AvatarLoader.Show(player2avatar, player2.playerFBid, !player1IsMine);
         if (player2name is not null) player2name.text = Label.Escape(player2.playername);
         Popup?.Open();
     }

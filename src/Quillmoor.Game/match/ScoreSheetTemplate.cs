@@ -29,7 +29,7 @@ public static class ScoreSheetTemplate
         var sheet = root.gameObject.AddComponent<PlayerScoreManager>();
 
         sheet.Avatar = Image(root, "Avatar", anchor: Left, position: new Vector2(12, 0), size: new Vector2(110, 110),
-            sprite: VersusPopupTemplate.DefaultPlayerAvatar);
+            sprite: AvatarLoader.DefaultMine);
         sheet.Avatar.preserveAspect = true;
         sheet.txtname = Label(root, "txtname", "", anchor: TopLeft, position: new Vector2(136, -6), size: new Vector2(246, 58),
             fontSize: 32, color: Ink, alignment: TextAnchor.MiddleLeft);

@@ -11,9 +11,6 @@ namespace Quillmoor.Game.Match;
 /// </summary>
 public static class VersusPopupTemplate
 {
-    public const string DefaultPlayerAvatar = "Avatar/mac dinh 1";
-    public const string DefaultOpponentAvatar = "Avatar/mac dinh 2";
-
     static readonly Color Ink = Color.Bytes(240, 244, 255);
 
     public static PopUpthongtinnguoichoi Create(string name = "PopUpthongtinnguoichoi")
@@ -25,11 +22,11 @@ public static class VersusPopupTemplate
         Label(panel, "VS", "<b>VS</b>", anchor: Center, position: new Vector2(0, 30), size: new Vector2(260, 160),
             fontSize: 120, color: Color.Bytes(255, 200, 70));
         view.player1avatar = Image(panel, "player1avatar", anchor: Center, position: new Vector2(-380, 50), size: new Vector2(240, 240),
-            sprite: DefaultPlayerAvatar);
+            sprite: AvatarLoader.DefaultMine);
         view.player1name = Label(panel, "player1name", "", anchor: Center, position: new Vector2(-380, -140), size: new Vector2(460, 70),
             fontSize: 44, color: Ink);
         view.player2avatar = Image(panel, "player2avatar", anchor: Center, position: new Vector2(380, 50), size: new Vector2(240, 240),
-            sprite: DefaultOpponentAvatar);
+            sprite: AvatarLoader.DefaultTheirs);
         view.player2name = Label(panel, "player2name", "", anchor: Center, position: new Vector2(380, -140), size: new Vector2(460, 70),
             fontSize: 44, color: Ink);
 

@@ -56,6 +56,47 @@ public class SceneTests : IDisposable
         host.Step();
     }
 
+    // A throwing builder leaves no half-built scene: the replaced scene is built again, or, when there
+    // is none to build, an empty one runs on.
+    [Theory]
+    [InlineData("Menu", "Menu", new[] { "menu" })]
+    [InlineData(null, "Empty", new string[0])]
+    [InlineData("Flaky", "Empty", new string[0])]
+    public void ABuilderThatThrowsFallsBackToTheSceneItReplaced(string? before, string after, string[] roots)
+    {
+        SceneManager.Register("Menu", () => new GameObject("menu").AddComponent<Probe>());
+        int flakyBuilds = 0;
+        SceneManager.Register("Flaky", () =>
+        {
+            new GameObject("flaky").AddComponent<Probe>();
+            if (++flakyBuilds > 1) throw new InvalidOperationException("flaky broke");
+        });
+        SceneManager.Register("Broken", () => { new GameObject("half").AddComponent<Probe>(); throw new InvalidOperationException("builder broke"); });
+        var loaded = new List<string>();
+        SceneManager.sceneLoaded += s => loaded.Add(s.name);
+        if (before is not null) host.LoadScene(before);
+        host.Step();
+        loaded.Clear();
+        Probe.Journal.Clear();
+
+        var op = host.LoadScene("Broken");
+        Assert.True(op.isDone);
+        Assert.Equal("Scene 'Broken' failed to build: builder broke", op.error);
+        Assert.True(host.Logged("builder broke"));
+        Assert.Contains("half.OnDestroy", Probe.Journal);
+        var active = SceneManager.GetActiveScene();
+        Assert.Equal(after, active.name);
+        Assert.True(active.isLoaded);
+        Assert.Equal(roots, active.GetRootGameObjects().Select(g => g.name));
+        Assert.Equal(after == "Empty" ? [] : new[] { after }, loaded);
+
+        // The frame loop runs the scene it fell back to.
+        Probe.Journal.Clear();
+        host.Frames(2);
+        foreach (var root in roots) Assert.Contains($"{root}.Update", Probe.Journal);
+        Assert.DoesNotContain("half.Update", Probe.Journal);
+    }
+
     [Fact]
     public void ObjectsMadeDuringTheBuildBelongToTheNewScene()
     {

@@ -74,6 +74,39 @@ public class ControlTests : UiFixture
         Assert.Equal("<b>", text.parsedText);
     }
 
+    // The limit is in UTF-16 units; what does not fit whole is left out, never cut in half.
+    public static TheoryData<string, int, string, string> LimitCuts => new()
+    {
+        { "an emoji at the limit", 5, "abcd\U0001F600", "abcd" },
+        { "an emoji that fits", 6, "abcd\U0001F600", "abcd\U0001F600" },
+        { "a flag of two symbols", 5, "ab\U0001F1FB\U0001F1F3", "ab" },
+        { "an accented letter", 5, "abcde\u0301", "abcd" },
+        { "a family joined by ZWJ", 8, "a\U0001F468\u200D\U0001F469\u200D\U0001F467", "a" },
+    };
+
+    InputField LimitedField(int limit)
+    {
+        var back = Box(NewCanvas().transform, "field", Vector2.Zero, new(400, 60));
+        var field = back.gameObject.AddComponent<InputField>();
+        field.textComponent = UiBuild.Label(back.transform, "text", "", UiBuild.Center, Vector2.Zero, new(380, 50));
+        field.characterLimit = limit; field.caretBlinkRate = 0;
+        return field;
+    }
+
+    [Theory]
+    [MemberData(nameof(LimitCuts))]
+    public void TheLimitCutsBetweenWholeCharactersWhenTypedOrSet(string what, int limit, string input, string kept)
+    {
+        var typed = LimitedField(limit);
+        Click(960, 540);
+        Input.Host.AddText(input); host.Step();
+        Assert.Equal(kept, typed.text);
+
+        var set = LimitedField(limit);
+        set.text = input;
+        Assert.Equal(kept, set.text);
+    }
+
     [Fact]
     public void ClickingElsewhereEndsTheEdit()
     {

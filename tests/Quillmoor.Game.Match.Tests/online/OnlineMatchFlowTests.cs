@@ -150,4 +150,23 @@ public class OnlineMatchFlowTests : OnlineMatchTest
         Assert.Equal(banner == "pins", screen.imgpin!.activeSelf);
         if (banner == "pins") Assert.Equal("x0", screen.imgpin.GetComponentInChildren<Label>()!.text);
     }
+
+    /// <summary>This device is the second player: its default picture is still this device's on the versus popup, its sheet and its panel.</summary>
+    [Fact]
+    public void TheSecondPlayerHasThisDevicesDefaultPictureOnEveryScreen()
+    {
+        AvatarLoader.LoadImage = null;
+        Open();
+        Assert.Equal(MyId, gm.player2!.playerNickname);
+        var screen = gm.uiInGameManagerOnline!;
+        var versus = gm.thongtinbandau!;
+        var expected = new (string where, Sprite? picture, bool mine)[]
+        {
+            ("versus popup, left", versus.player1avatar!.sprite, false), ("versus popup, right", versus.player2avatar!.sprite, true),
+            ("first sheet", gm.player1Score!.Avatar!.sprite, false), ("second sheet", gm.player2Score!.Avatar!.sprite, true),
+            ("player panel", screen.playerAvatar!.sprite, true), ("rival panel", screen.rivalAvatar!.sprite, false),
+        };
+        foreach (var (where, picture, mine) in expected)
+            Assert.True(ReferenceEquals(Resources.Load<Sprite>(AvatarLoader.DefaultFor(mine)), picture), where);
+    }
 }

@@ -114,23 +114,36 @@ public class ElementLanguage : MonoBehaviour
             Log.Warning("Chưa nhập key cho text này: " + (label?.text ?? ""), gameObject);
             return;
         }
+        var text = Compose(m_paramters, out var problem);
+        if (problem is not null) Log.Error(problem);
+        if (text is null) return;
+        if (label is not null) label.text = text;
+    }
+
+    /// <summary>What this label would show with the given parameters instead of its own; null when it would keep its text.</summary>
+    public string? TextWith(object?[]? parameters) => Compose(parameters, out _);
+
+    string? Compose(object?[]? parameters, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrEmpty(m_key)) return null;
         var text = LanguageManager.GetText(m_group, m_key);
-        if (string.IsNullOrEmpty(text)) return;
+        if (string.IsNullOrEmpty(text)) return null;
         // An empty list is a list: a text with placeholders does not fit it, as with too few parameters.
-        if (m_paramters is not null)
+        if (parameters is not null)
         {
-            try { text = string.Format(CultureInfo.InvariantCulture, text, m_paramters); }
+            try { text = string.Format(CultureInfo.InvariantCulture, text, parameters); }
             catch (FormatException ex)
             {
                 // A text that does not fit its parameters leaves the label as it was, like a missing key.
-                Log.Error($"The text of the key \"{m_key}\" does not fit its {m_paramters.Length} parameter(s): {ex.Message}");
-                return;
+                problem = $"The text of the key \"{m_key}\" does not fit its {parameters.Length} parameter(s): {ex.Message}";
+                return null;
             }
         }
-        if (text.Length == 0) return;
+        if (text.Length == 0) return null;
         if (m_camel) text = ToCamel(text);
         else if (m_upperCaseFirstChar) text = UpperFirst(text);
-        if (label is not null) label.text = text;
+        return text;
     }
 
     /// <summary>Every letter after a space (character 32) upper-cased, the first one too; runs of spaces stay.</summary>

@@ -84,7 +84,7 @@ public class GameManager : MatchFlow
             playerPin = pins[draw.pinIndex].ID,
             playerscore = player2Score,
         };
-        player2Score?.Init(frames, cpu.playername, cpu.playerFBid);
+        player2Score?.Init(frames, cpu.playername, cpu.playerFBid, mine: false);
         cpu.CpuTurrn = BotManager.GetRandomListTurnFromTotalScoreAmount(50, 250, frames);
         return cpu;
     }

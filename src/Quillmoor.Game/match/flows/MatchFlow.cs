@@ -107,7 +107,7 @@ public abstract class MatchFlow : MonoBehaviour, IBallHost
             playerPin = PinDI.GetPinEquipped(),
             playerscore = player1Score,
         };
-        player1Score?.Init(frames, p.playername ?? "", p.playerFBid ?? "");
+        player1Score?.Init(frames, p.playername ?? "", p.playerFBid ?? "", mine: true);
         return p;
     }
 

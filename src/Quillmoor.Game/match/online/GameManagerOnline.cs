@@ -130,7 +130,7 @@ public class GameManagerOnline : MatchFlow
             autoplayTurns = BotManager.GetRandomListTurnFromTotalScoreAmount(50, 250, m_gameTotalTurn);
             logBalls = true;
         }
-        thongtinbandau?.Load(player1, player2);
+        thongtinbandau?.Load(player1, player2, player1IsMine: ReferenceEquals(player1, GetMe()));
     }
 
     /// <summary>Frames 5, 7 or 10, and the stake and prize the random join matched on; else why not.</summary>
@@ -186,7 +186,7 @@ public class GameManagerOnline : MatchFlow
             playerPin = OnlinePeerData.Pin(props, player.ActorNumber),
             playerscore = sheet,
         };
-        sheet?.Init(m_gameTotalTurn, record.playername, record.playerFBid ?? "");
+        sheet?.Init(m_gameTotalTurn, record.playername, record.playerFBid ?? "", mine: player.ActorNumber == Service.LocalActor);
         return record;
     }
 

@@ -11,7 +11,7 @@ namespace Quillmoor.Game.Match;
 public static class OnlineTemplates
 {
     public const string Lobby1v1 = "popup 1v1", LobbyNhom = "popup nhom", GroupSearch = "popup tim nhom", GroupInfo = "popup thong tin dau nhom";
-    /// <summary>The lobbies are answered before the menu behind them, over its bars; the small popups go over a lobby.</summary>
+    /// <summary>The lobbies (and the connect popup that leads to them) are answered before the menu behind them, over its bars; the small popups go over a lobby.</summary>
     public const int LobbyOrder = MenuLayer.Blocking, SmallOrder = MenuLayer.Blocking + 5;
     static readonly Color Dim = Color.Bytes(170, 185, 220);
 
@@ -31,13 +31,19 @@ public static class OnlineTemplates
         Button(panel, "btnback", "<", anchor: TopLeft, position: new Vector2(20, -20), size: new Vector2(90, 90),
             onClick: onClick, color: Color.Bytes(200, 80, 80), fontSize: 52);
 
-    static ElementLanguage Waiting(Transform panel, string key, float y = -20) =>
-        Label(panel, "txt", "", anchor: Center, position: new Vector2(0, y), size: new Vector2(820, 120), fontSize: 46)
+    static ElementLanguage Waiting(Transform panel, string key, float y = -20)
+    {
+        var text = Label(panel, "txt", "", anchor: Center, position: new Vector2(0, y), size: new Vector2(820, 120), fontSize: 46)
             .WithKey(key);
+        SteadyDots.On(text);
+        return text;
+    }
 
     static GameObject BuildConnect()
     {
-        var parts = PopupTemplate.Build(PopupConnect.PopupName, new Vector2(960, 400), null, SmallOrder);
+        // Sorted with the lobbies, where the popup opened last is on top: the 1v1 lobby it hands over to
+        // covers it while it fades out.
+        var parts = PopupTemplate.Build(PopupConnect.PopupName, new Vector2(960, 400), null, LobbyOrder);
         var panel = parts.panel.transform;
         var screen = parts.root.AddComponent<PopupConnect>();
         Label(panel, "Title", "", anchor: Top, position: new Vector2(0, -60), size: new Vector2(700, 80), fontSize: 50).WithKey("choi online");

@@ -132,7 +132,7 @@ public static class GameScreenTemplate
         var p = panel.transform;
         var side = left ? Left : Right;
         var avatar = Decor(Image(p, "Avatar", anchor: side, position: new Vector2(dir * 14, 0), size: new Vector2(140, 140),
-            sprite: left ? VersusPopupTemplate.DefaultPlayerAvatar : VersusPopupTemplate.DefaultOpponentAvatar));
+            sprite: AvatarLoader.DefaultFor(left)));
         var bonus = Decor(Image(avatar.transform, "Bonus", anchor: left ? TopRight : TopLeft, position: new Vector2(dir * 22, 22), size: new Vector2(56, 56)));
         bonus.gameObject.SetActive(false);
         var align = left ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;

@@ -86,16 +86,16 @@ public abstract class InMatchScreen : MonoBehaviour
     public virtual void LoadInfor(playeringame player)
     {
         if (IsPlayerPanel(player.playerNickname))
-            FillPanel(player, playerAvatar, txtplayername, txtlevelplayer, txtcoinplayer, imgslidelevelplayer);
+            FillPanel(player, playerAvatar, txtplayername, txtlevelplayer, txtcoinplayer, imgslidelevelplayer, mine: true);
         else LoadOpponent(player);
     }
 
     /// <summary>The opponent's panel, where the screen has one.</summary>
     protected virtual void LoadOpponent(playeringame player) { }
 
-    protected static void FillPanel(playeringame player, Image? avatar, Label? name, Label? level, Label? coin, Image? exp)
+    protected static void FillPanel(playeringame player, Image? avatar, Label? name, Label? level, Label? coin, Image? exp, bool mine)
     {
-        AvatarLoader.Show(avatar, player.playerFBid);
+        AvatarLoader.Show(avatar, player.playerFBid, mine);
         // Names come from the records and from other players: shown as written, never as markup.
         if (name is not null) name.text = Label.Escape(player.playername);
         if (level is not null) level.text = player.playerlevel.ToString();

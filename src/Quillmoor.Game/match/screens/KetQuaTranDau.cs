@@ -48,8 +48,9 @@ public class KetQuaTranDau : MonoBehaviour
         outcome = o;
         winer?.SetActive(o.winerShown);
         var (winner, loser) = o.playerIsWinner ? (player, cpu) : (cpu, player);
-        Fill(winner, winerName, winerVavatr);
-        Fill(loser, loserName, loserVavatr);
+        // The player is the first record: each side keeps its picture whichever of them won.
+        Fill(winner, winerName, winerVavatr, ReferenceEquals(winner, player));
+        Fill(loser, loserName, loserVavatr, ReferenceEquals(loser, player));
         if (winerScore is not null) winerScore.text = o.winnerScore;
         if (loserScore is not null) loserScore.text = o.loserScore;
 
@@ -60,9 +61,9 @@ public class KetQuaTranDau : MonoBehaviour
         if (o.secondBurst) tienbay2?.Play();
     }
 
-    static void Fill(playeringame side, Label? name, Image? picture)
+    static void Fill(playeringame side, Label? name, Image? picture, bool mine)
     {
-        AvatarLoader.Show(picture, side.playerFBid);
+        AvatarLoader.Show(picture, side.playerFBid, mine);
         if (name is not null) name.text = Label.Escape(side.playername ?? "");
     }
 

@@ -27,8 +27,8 @@ public static class KetQuaTranDauTemplate
         var loser = Node(panel, "Loser", anchor: Center, position: new Vector2(250, 100), size: new Vector2(440, 380));
         var winer = Image(winner, "winer", anchor: Top, position: new Vector2(0, 40), size: new Vector2(120, 120), sprite: "Icons/trophy");
         result.winer = winer.gameObject;
-        (result.winerVavatr, result.winerName, result.winerScore) = Side(winner, VersusPopupTemplate.DefaultPlayerAvatar);
-        (result.loserVavatr, result.loserName, result.loserScore) = Side(loser, VersusPopupTemplate.DefaultOpponentAvatar);
+        (result.winerVavatr, result.winerName, result.winerScore) = Side(winner, AvatarLoader.DefaultMine);
+        (result.loserVavatr, result.loserName, result.loserScore) = Side(loser, AvatarLoader.DefaultTheirs);
         Label(panel, "Versus", "VS", anchor: Center, position: new Vector2(0, 100), size: new Vector2(120, 80), fontSize: 52,
             color: Color.Bytes(200, 210, 235));
 

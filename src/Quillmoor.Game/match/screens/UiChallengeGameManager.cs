@@ -25,8 +25,8 @@ public class UiChallengeGameManager : InMatchScreen
     /// <summary>The picture comes from the stored social-network id; the rest from the record.</summary>
     public override void LoadInfor(playeringame player)
     {
-        AvatarLoader.Show(playerAvatar, PlayerInforDI.GetFBID());
-        FillPanel(player, null, txtplayername, txtlevelplayer, txtcoinplayer, imgslidelevelplayer);
+        AvatarLoader.Show(playerAvatar, PlayerInforDI.GetFBID(), mine: true);
+        FillPanel(player, null, txtplayername, txtlevelplayer, txtcoinplayer, imgslidelevelplayer, mine: true);
     }
 
     /// <summary>The bar routine into the one handle; the controller starts it itself, so nothing calls this.</summary>

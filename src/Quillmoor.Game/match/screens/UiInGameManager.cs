@@ -34,7 +34,7 @@ public class UiInGameManager : InMatchScreen
     protected override void LoadOpponent(playeringame player)
     {
         if (player.playerNickname != MatchRules.Cpu) return;
-        FillPanel(player, rivalAvatar, txtrivalname, txtlevelrival, txtcoinrival, imgslidelevelrival);
+        FillPanel(player, rivalAvatar, txtrivalname, txtlevelrival, txtcoinrival, imgslidelevelrival, mine: false);
     }
 
     protected override Image? OpponentBonusIcon => iconrivalbonus;

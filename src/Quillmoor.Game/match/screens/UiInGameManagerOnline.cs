@@ -32,7 +32,7 @@ public class UiInGameManagerOnline : UiInGameManager
     protected override bool WaitBeforeStep => true;
 
     protected override void LoadOpponent(playeringame player) =>
-        FillPanel(player, rivalAvatar, txtrivalname, txtlevelrival, txtcoinrival, imgslidelevelrival);
+        FillPanel(player, rivalAvatar, txtrivalname, txtlevelrival, txtcoinrival, imgslidelevelrival, mine: false);
 
     public IEnumerator TimeprogessPl() => TimeprogessPL();
     public IEnumerator TimeprogessCpu() => TimeprogessCPU();

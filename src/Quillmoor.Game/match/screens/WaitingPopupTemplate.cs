@@ -21,6 +21,7 @@ public static class WaitingPopupTemplate
         var text = Label(parts.panel.transform, "txtloadding", "", anchor: Center, position: Vector2.Zero, size: new Vector2(700, 120),
             fontSize: 50, alignment: TextAnchor.MiddleLeft);
         var element = text.WithKey(TextKey);
+        SteadyDots.On(element);
         var screen = parts.root.AddComponent<LoadTimdoithu>();
         screen.txtloadding = element;
         PopupTemplate.BindScreen(parts.popup, screen);
