@@ -100,11 +100,11 @@ public class ControlTests : UiFixture
         var typed = LimitedField(limit);
         Click(960, 540);
         Input.Host.AddText(input); host.Step();
-        Assert.Equal(kept, typed.text);
+        Assert.True(typed.text == kept, $"{what}, typed: \"{typed.text}\"");
 
         var set = LimitedField(limit);
         set.text = input;
-        Assert.Equal(kept, set.text);
+        Assert.True(set.text == kept, $"{what}, set: \"{set.text}\"");
     }
 
     [Fact]
