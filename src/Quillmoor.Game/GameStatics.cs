@@ -36,9 +36,11 @@ static class GameStatics
         PlayerInforDI.ResetStatics,
         VipDI.ResetStatics,
         LuckyDrawDI.ResetStatics,
-        // match (its online folder still hooks the reset itself)
+        // match
         MatchOptions.ResetStatics,
         MatchRealtime.ResetStatics,
+        OnlineScenes.ResetStatics,
+        GameManagerOnline.ResetStatics,
         AvatarLoader.ResetStatics,
         BotManager.ResetStatics,
         // front

@@ -116,8 +116,9 @@ internal static class LaneStatsBench
 
     static void Run(int per, LaneTrial trial, Stopwatch sw)
     {
-
-        if (Environment.GetEnvironmentVariable("LANE_ONLY") == "weakest") { Weakest(trial); return; }
+        // LANE_ONLY: "weakest", "good" or "hooks" stops after that part.
+        string? only = Environment.GetEnvironmentVariable("LANE_ONLY");
+        if (only == "weakest") { Weakest(trial); return; }
         int[] sideN = new int[2], sideS = new int[2];
         var good = new Stats("good straight (full power, head-pin row within 0.4 of the centre)");
         for (int i = 0; i < per; i++)
@@ -131,11 +132,11 @@ internal static class LaneStatsBench
         }
         Console.WriteLine($"  good straight by side of the head pin: left {sideS[0]}/{sideN[0]} strikes, right {sideS[1]}/{sideN[1]}");
         good.Print();
-        if (Environment.GetEnvironmentVariable("LANE_ONLY") == "good") return;
+        if (only == "good") return;
 
         Hooks(trial, per, ThrowRules.Match, "hook", 0.1f);
         Mirrored(trial, per);
-        if (Environment.GetEnvironmentVariable("LANE_ONLY") == "hooks") return;
+        if (only == "hooks") return;
         Weak(trial, per, ThrowRules.Match, "weak (diagonal swipes, forward at most 0.7 × power)", 0.25f);
 
         var wild = new Stats("wild (|force.x| ≥ 1.2, no spin)");

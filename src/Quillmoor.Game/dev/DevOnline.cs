@@ -92,9 +92,7 @@ internal sealed class DevOnlineRun : MonoBehaviour
         poses ??= new PoseStreamRecorder().Start();
         if (!match.IsEnded) return;
         figuresLogged = true;
-        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "online figures: follower lag p50 {0:0.0} ms p95 {1:0.0} ms over {2} ball batches; pose stream {3:0} B/s over {4:0.0} s of {5} throws",
-            poses.LagP50 * 1000, poses.LagP95 * 1000, poses.Lags.Count, poses.BytesPerSecond, poses.ThrowSeconds, poses.Throws));
+        Log.Info("online figures: " + poses.Summary());
         poses.Dispose();
     }
 

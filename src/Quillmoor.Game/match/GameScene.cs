@@ -1,5 +1,4 @@
 using Quillmoor.Engine;
-using Quillmoor.Game.Framework;
 
 namespace Quillmoor.Game.Match;
 
@@ -25,26 +24,6 @@ public static class GameScene
         var lane = MatchSceneParts.Lane<BallController>();
         var frames = MatchOptions.Current.totalTurn ?? PlayerSelected.Ensure().totalTurn;
         var ui = GameScreenTemplate.Build(frames);
-        var screen = ui.match;
-        var diagram = LaneScreens.PinDiagram(ui.diagramSlot, UiBuild.Center, System.Numerics.Vector2.Zero);
-        var versus = VersusPopupTemplate.Create();
-
-        var manager = new GameObject("GameManager");
-        lane.Popups(screen, manager);
-        var result = KetQuaTranDauTemplate.Build();
-        CurtainTemplate.Build();
-
-        // The controller's set-up runs as it is added, so every reference is in place first.
-        manager.SetActive(false);
-        var gm = manager.AddComponent<GameManager>();
-        lane.Wire(gm, diagram, ui.playerSheet);
-        gm.player2Score = ui.cpuSheet;
-        gm.bangDiemManager = ui.layouts;
-        gm.ketQuaTranDau = result;
-        gm.thongtinbandau = versus;
-        gm.uiInGameManager = screen;
-        manager.SetActive(true);
-        lane.ball.m_gameManager ??= gm;
-        return gm;
+        return lane.Versus<GameManager>(ui, "GameManager", gm => gm.uiInGameManager = ui.match);
     }
 }

@@ -45,6 +45,34 @@ public sealed class MatchSceneParts
         screen.PopUpChangeBall = ChangeBallPopupTemplate.Build();
     }
 
+    /// <summary>
+    /// A two-player match over this lane, in the order the Starts need: the pin diagram, the versus popup,
+    /// the match's popups, the result panel and the curtain, then the controller. Its set-up runs as it is
+    /// added, so it is wired while inactive: the lane, both sheets, the popups and its own screen.
+    /// </summary>
+    public T Versus<T>(GameScreenTemplate.Parts ui, string name, Action<T> takeScreen) where T : VersusMatchFlow
+    {
+        var diagram = LaneScreens.PinDiagram(ui.diagramSlot, UiBuild.Center, System.Numerics.Vector2.Zero);
+        var versus = VersusPopupTemplate.Create();
+
+        var manager = new GameObject(name);
+        Popups(ui.screen, manager);
+        var result = KetQuaTranDauTemplate.Build();
+        CurtainTemplate.Build();
+
+        manager.SetActive(false);
+        var gm = manager.AddComponent<T>();
+        Wire(gm, diagram, ui.playerSheet);
+        gm.player2Score = ui.cpuSheet;
+        gm.bangDiemManager = ui.layouts;
+        gm.ketQuaTranDau = result;
+        gm.thongtinbandau = versus;
+        takeScreen(gm);
+        manager.SetActive(true);
+        ball.m_gameManager ??= gm;
+        return gm;
+    }
+
     /// <summary>The controller's lane references and the player's sheet.</summary>
     public void Wire(MatchFlow gm, PinDownUI diagram, PlayerScoreManager playerSheet)
     {

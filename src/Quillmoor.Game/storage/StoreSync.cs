@@ -253,18 +253,16 @@ internal abstract class StoreSync<TKey, TItem> where TKey : notnull where TItem 
             case HookOutcome.Timeout: return SyncResult.Timeout;
             case HookOutcome.Failed: Log.Error(prefix + "Sync list from server error!\n" + error); return SyncResult.Failed;
         }
+        // By the mark: an answer under another case of a path is still that path's answer, and must not
+        // be emptied again as missing.
+        var answered = new HashSet<TKey>();
         if (answer is not null)
-        {
             foreach (var item in answer)
             {
                 ApplyItem(item);
-                // By the mark: an answer under another case of a path is still that path's answer, and
-                // must not be emptied again as missing.
-                var answered = MarkKey(KeyOf(item));
-                request.RemoveAll(key => EqualityComparer<TKey>.Default.Equals(MarkKey(key), answered));
+                answered.Add(MarkKey(KeyOf(item)));
             }
-        }
-        foreach (var key in request) ApplyMissing(key);
+        foreach (var key in request) if (!answered.Contains(MarkKey(key))) ApplyMissing(key);
         return SyncResult.Success;
     }
 

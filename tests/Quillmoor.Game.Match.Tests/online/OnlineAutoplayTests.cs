@@ -17,7 +17,7 @@ public class OnlineAutoplayTests : OnlineMatchTest
         MatchOptions.Current = new MatchOptions { autoplay = true, seed = 7 };
         Open();
         foreach (var n in TestSupport.Balls.Parse(TestSupport.Balls.Repeat("3 4", 5))) rival.balls.Enqueue(n);
-        Start(MyId);
+        StartMatch(MyId);
         Assert.NotNull(gm.autoplayTurns);
         Assert.True(RunToEnd(), "the match never ended");
         int p1 = gm.player1!.GetTotalScore(), p2 = gm.player2!.GetTotalScore();

@@ -16,7 +16,7 @@ public class OnlineMatchEndTests : OnlineMatchTest
     public void AGiveUpFromEitherSideEndsBothWithTheGiverAtMinusOne(string giver)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         int coinsAfterStake = MoneyDI.GetCoin();
         if (giver == MyId) gm.GiveUp();
         else PeerSends(RaiseEventID.GiveUp, PeerId);
@@ -37,7 +37,7 @@ public class OnlineMatchEndTests : OnlineMatchTest
     public void ThePeerLeavingMidMatchIsAWinAndAfterTheEndNothing(string when)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         if (when == "after the end")
         {
             gm.GiveUp();
@@ -154,7 +154,7 @@ public class OnlineMatchEndTests : OnlineMatchTest
     public void ALocalDisconnectAfterTheStakeIsALossWhoseHomeButtonWorks(string when)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         if (when == "after the end")
         {
             PeerSends(RaiseEventID.GiveUp, PeerId);

@@ -24,7 +24,7 @@ public class OnlineMatchFlowTests : OnlineMatchTest
         if (thrower == MyId) { myBalls.Enqueue(7); myBalls.Enqueue(2); }
         else { rival.balls.Enqueue(7); rival.balls.Enqueue(2); }
         rival.answers = false;
-        Start(thrower);
+        StartMatch(thrower);
         var me = gm.GetMe();
         Assert.True(host.RunUntil(() => gm.RecordOf(thrower)!.curTurn == 1, 6000), "the frame never ended");
         host.Frames(3);
@@ -82,7 +82,7 @@ public class OnlineMatchFlowTests : OnlineMatchTest
         foreach (var n in TestSupport.Balls.Parse(mine)) myBalls.Enqueue(n);
         foreach (var n in TestSupport.Balls.Parse(theirs)) rival.balls.Enqueue(n);
         int myCount = myBalls.Count;
-        Start(first);
+        StartMatch(first);
         Assert.True(RunToEnd(), "the match never ended");
         host.Frames(5);
 
@@ -123,7 +123,7 @@ public class OnlineMatchFlowTests : OnlineMatchTest
         Open();
         rival.balls.Enqueue(10);
         myBalls.Enqueue(10);
-        Start(PeerId);
+        StartMatch(PeerId);
         Assert.True(host.RunUntil(() => rival.switches.Count >= 3, 6000));
         // The peer's strike hands the lane to this device, whose strike hands it back.
         Assert.Equal([PeerId, MyId, PeerId], rival.switches.Take(3));
@@ -136,7 +136,7 @@ public class OnlineMatchFlowTests : OnlineMatchTest
     public void ABallResultShowsItsBanner(int pins, int first, int ball, string banner)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         if (ball == 2)
         {
             PeerSends(RaiseEventID.SyncScore, new[] { first, 1 });

@@ -33,7 +33,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     public void APeersEventThatTheCheckRefusesChangesNothing(string code, object? content, string reason)
     {
         Open();
-        Start(MyId);
+        StartMatch(MyId);
         Assert.True(host.RunUntil(() => gm.uiInGameManagerOnline!.m_progessplayer is not null, 60));
         var before = Snapshot();
         PeerSends(Enum.Parse<RaiseEventID>(code), content);
@@ -47,7 +47,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     {
         Open();
         rival.answers = false;
-        Start(PeerId);
+        StartMatch(PeerId);
         host.RunFor(5f);
         var bar = gm.uiInGameManagerOnline!.slidetimerival!;
         Assert.InRange(bar.fillAmount, 0.85f, 0.95f);
@@ -61,7 +61,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     public void AStartTimerAfterTheBallsStopTimerIsIgnoredUntilTheNextBall()
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         PeerSends(RaiseEventID.StopTimer);
         host.Frames(3);
         Assert.Null(gm.uiInGameManagerOnline!.m_progesscpu);
@@ -84,7 +84,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     public void AReleaseInTheTimeOversFrameIsEvaluatedOnce(string order, string ignored)
     {
         Open();
-        Start(MyId);
+        StartMatch(MyId);
         Assert.True(host.RunUntil(() => gm.ballController!.canToch, 120));
         foreach (var step in order.Split(", "))
         {
@@ -106,7 +106,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     {
         InventoryDI.PlusNguyenLieu(InMatchScreen.NoGutterItem, 1);
         Open();
-        Start(MyId);
+        StartMatch(MyId);
         Assert.True(host.RunUntil(() => gm.ballController!.canToch, 120));
         gm.uiInGameManagerOnline!.BtnNoGutter_Onclick();
         host.Frames(3);
@@ -126,7 +126,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     public void ABallChangeIsCheckedAgainstTheTables(string ball, int level, bool taken)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         peer.Client.SetLocalProperties(new PropertyTable { { "player_ball", ball }, { "player_ballLevel", level } });
         host.Frames(5);
         var rivalRecord = gm.GetRival();
@@ -172,7 +172,7 @@ public class OnlineMatchGuardTests : OnlineMatchTest
     public void TheResultScreensButtonsLeaveTheOnlineScene(string button)
     {
         Open();
-        Start(PeerId);
+        StartMatch(PeerId);
         PeerSends(RaiseEventID.GiveUp, PeerId);
         Assert.True(host.RunUntil(() => gm.IsEnded, 30));
         host.RunFor(KetQuaTranDau.PrizeSeconds + 0.5f);

@@ -60,7 +60,7 @@ public abstract class OnlineMatchTest : OnlineTest
     }
 
     /// <summary>Both ready, 3 s, the stake; the peer (the master) then names the first thrower.</summary>
-    protected void Start(string first)
+    protected void StartMatch(string first)
     {
         rival.Ready();
         Assert.True(host.RunUntil(() => gm.stakePaid, 600), "the stake was never taken: " + string.Join(" | ", host.LogEntries.Where(e => e.Level >= LogLevel.Warning).Select(e => e.Message + e.StackTrace).Take(5)));

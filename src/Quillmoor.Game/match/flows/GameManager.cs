@@ -11,21 +11,11 @@ namespace Quillmoor.Game.Match;
 /// versus popup, the opening draw, then ball after ball until both sheets are finished; the result
 /// screen then takes both records.
 /// </summary>
-public class GameManager : MatchFlow
+public class GameManager : VersusMatchFlow
 {
-    public const string MenuScene = "MainMenuScene";
     public const float OpeningWait = 5.5f;
 
-    public BangDiemManager? bangDiemManager;
-    public KetQuaTranDau? ketQuaTranDau;
-    public int m_tienCuoc;
-    public int m_tienThuong;
-    public PlayerScoreManager? player2Score;
-    public PopUpthongtinnguoichoi? thongtinbandau;
     public UiInGameManager? uiInGameManager;
-
-    /// <summary>The player's own drawn frames, when the replay plays the player's side.</summary>
-    public ListTurn? autoplayTurns;
     /// <summary>False when the stake could not be paid: no match is set up.</summary>
     public bool setUp { get; private set; }
 

@@ -15,21 +15,14 @@ namespace Quillmoor.Game.Match;
 /// Every event passes the validator first. Before this device has spent its stake, a leave, a lost
 /// connection, a readiness that never comes or a room that does not match calls the match off.
 /// </summary>
-public class GameManagerOnline : MatchFlow
+public class GameManagerOnline : VersusMatchFlow
 {
-    public const string MenuScene = "MainMenuScene";
     public const float OpeningWait = 3f, ReadinessLimit = 20f, AutoplayQuitWait = 3f;
     public const string CalledOffToast = "tran dau bi huy", ConnectionLostToast = "mat ket noi", TooFewCoins = "khong du tien";
     public const string MasterLog = "Chủ phòng là :";
 
-    public BangDiemManager? bangDiemManager;
-    public KetQuaTranDau? ketQuaTranDau;
-    public int m_tienCuoc;
-    public int m_tienThuong;
-    public PlayerScoreManager? player2Score;
     /// <summary>Readiness events counted (once per member).</summary>
-    public int readdy;
-    public PopUpthongtinnguoichoi? thongtinbandau;
+    public int readdy => readyActors.Count;
     public UiInGameManagerOnline? uiInGameManagerOnline;
 
     public bool gameover => IsEnded;
@@ -53,13 +46,12 @@ public class GameManagerOnline : MatchFlow
     /// <summary>The thrower's SyncTurn named its second ball, and no SwitchTurn has started it yet.</summary>
     public bool secondBallDue { get; private set; }
 
-    public ListTurn? autoplayTurns;
     int coinsBefore;
     string? callOffReason;
 
     /// <summary>Raised when both members' readiness has been counted.</summary>
     public static event Action? BothReady;
-    static GameManagerOnline() => Engine.Engine.Resetting += () => BothReady = null;
+    internal static void ResetStatics() => BothReady = null;
 
     protected override InMatchScreen? Screen => uiInGameManagerOnline;
     protected override MatchRules.RecordingPolicy Recording => MatchRules.RecordingPolicy.Online;
@@ -163,15 +155,15 @@ public class GameManagerOnline : MatchFlow
     {
         var props = player.Properties;
         problem = null;
-        foreach (var key in new[] { ThongtinnguoichoiLibrary.Coin, ThongtinnguoichoiLibrary.Level, ThongtinnguoichoiLibrary.Exp })
-            if (!TryInt(props, key, out _))
-            {
-                problem = $"player {player.ActorNumber}'s \"{key}\" is missing or not a whole number";
-                return null;
-            }
-        TryInt(props, ThongtinnguoichoiLibrary.Coin, out int coin);
-        TryInt(props, ThongtinnguoichoiLibrary.Level, out int level);
-        TryInt(props, ThongtinnguoichoiLibrary.Exp, out int exp);
+        int level = 0, exp = 0;
+        string? bad = !TryInt(props, ThongtinnguoichoiLibrary.Coin, out int coin) ? ThongtinnguoichoiLibrary.Coin
+            : !TryInt(props, ThongtinnguoichoiLibrary.Level, out level) ? ThongtinnguoichoiLibrary.Level
+            : !TryInt(props, ThongtinnguoichoiLibrary.Exp, out exp) ? ThongtinnguoichoiLibrary.Exp : null;
+        if (bad is not null)
+        {
+            problem = $"player {player.ActorNumber}'s \"{bad}\" is missing or not a whole number";
+            return null;
+        }
         var (ball, ballLevel) = OnlinePeerData.Ball(props, player.ActorNumber);
         var record = new playeringame
         {
@@ -479,14 +471,11 @@ public class GameManagerOnline : MatchFlow
     /// <summary>What the validator needs of the match as this device holds it now.</summary>
     public OnlineMatchState State()
     {
-        var room = Service.Room;
         var sheets = ImmutableDictionary.CreateBuilder<int, OnlineSheetView>();
         foreach (var p in new[] { player1, player2 })
             if (p is not null && OnlineEvents.TryParseIdentity(p.playerNickname, out int actor)) sheets[actor] = OnlineSheetView.Of(p);
-        return new OnlineMatchState
+        return OnlineMatchState.OfRoom(Service.Room) with
         {
-            Members = room is null ? ImmutableHashSet<int>.Empty : room.Players.Select(p => p.ActorNumber).ToImmutableHashSet(),
-            MasterActor = room?.MasterActor ?? 0,
             ThrowerActor = OnlineEvents.TryParseIdentity(playerturn, out int thrower) ? thrower : null,
             TotalFrames = m_gameTotalTurn,
             Sheets = sheets.ToImmutable(),
@@ -592,9 +581,7 @@ public class GameManagerOnline : MatchFlow
 
     void OnReaddy(RealtimeEvent e)
     {
-        if (!Accept(e) || !readyActors.Add(e.Sender)) return;
-        readdy++;
-        if (readdy != 2) return;
+        if (!Accept(e) || !readyActors.Add(e.Sender) || readdy != 2) return;
         Log.Info("both ready");
         BothReady?.Invoke();
     }

@@ -46,6 +46,13 @@ public sealed record OnlineMatchState
     /// <summary>Actors whose `Readdy` has been counted.</summary>
     public ImmutableHashSet<int> ReadyActors { get; init; } = ImmutableHashSet<int>.Empty;
 
+    /// <summary>The room as this device's client lists it, with nothing yet known of the match.</summary>
+    public static OnlineMatchState OfRoom(RealtimeRoom? room) => new()
+    {
+        Members = room is null ? ImmutableHashSet<int>.Empty : room.Players.Select(p => p.ActorNumber).ToImmutableHashSet(),
+        MasterActor = room?.MasterActor ?? 0,
+    };
+
     /// <summary>Both players' sheets want no more balls.</summary>
     public bool BothSheetsFinished => Sheets.Count >= 2 && Sheets.Values.All(s => s.Finished);
 }

@@ -41,13 +41,7 @@ public static class OnlineEvents
 
     public static bool TryDecodeSwitchTurn(object? content, out string identity) => TryText(content, out identity);
 
-    public static bool TryDecodeSyncScore(object? content, out int pins, out int ball)
-    {
-        (pins, ball) = (0, 0);
-        if (content is not int[] { Length: 2 } v) return false;
-        (pins, ball) = (v[0], v[1]);
-        return true;
-    }
+    public static bool TryDecodeSyncScore(object? content, out int pins, out int ball) => TryPair(content, out pins, out ball);
 
     public static bool TryDecodeShowKQ(object? content, out int pins, out int first, out int ball)
     {
@@ -57,13 +51,7 @@ public static class OnlineEvents
         return true;
     }
 
-    public static bool TryDecodeSyncTurn(object? content, out int frame, out int ball)
-    {
-        (frame, ball) = (0, 0);
-        if (content is not int[] { Length: 2 } v) return false;
-        (frame, ball) = (v[0], v[1]);
-        return true;
-    }
+    public static bool TryDecodeSyncTurn(object? content, out int frame, out int ball) => TryPair(content, out frame, out ball);
 
     public static bool TryDecodeNoGutter(object? content, out bool active)
     {
@@ -85,6 +73,14 @@ public static class OnlineEvents
     public static bool TryDecodeStopTimer(object? content) => content is null;
     public static bool TryDecodeReaddy(object? content) => content is null;
     public static bool TryDecodeGoGame(object? content) => content is null;
+
+    static bool TryPair(object? content, out int a, out int b)
+    {
+        (a, b) = (0, 0);
+        if (content is not int[] { Length: 2 } v) return false;
+        (a, b) = (v[0], v[1]);
+        return true;
+    }
 
     static bool TryText(object? content, out string text)
     {

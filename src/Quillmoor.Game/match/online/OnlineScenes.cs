@@ -1,14 +1,11 @@
-using System.Numerics;
-using Nimbral.PopupSystem;
 using Quillmoor.Engine;
 using Quillmoor.Game.Framework;
 using Quillmoor.Services.Realtime;
 using UI;
-using static Quillmoor.Engine.UiBuild;
 
 namespace Quillmoor.Game.Match;
 
-/// <summary>The online road's content: the menu popups, the realtime seam of the result screens, and the stand-in online scene.</summary>
+/// <summary>The online road's content: the menu popups, the realtime seam of the result screens, and the online scene.</summary>
 public static class OnlineScenes
 {
     public const string MenuScene = "MainMenuScene";
@@ -18,13 +15,13 @@ public static class OnlineScenes
         OnlineTemplates.Register();
         SceneManager.Register(GameSceneOnline.SceneName, () => GameSceneOnline.Build());
         Hook();
-        if (hooked) return;
         hooked = true;
-        // After the seam's own clearing, which subscribed first as Hook touched it.
-        Engine.Engine.Resetting += Hook;
     }
 
     static bool hooked;
+
+    /// <summary>Once registered, the hooks are put back after every reset, after the seam's own clearing.</summary>
+    internal static void ResetStatics() { if (hooked) Hook(); }
 
     /// <summary>What the result screens ask of the service, answered by the process's client.</summary>
     public static void Hook()
@@ -56,29 +53,9 @@ public static class GameSceneOnline
         VenueModels.Register();
         MatchArt.Register();
         var online = OnlineLaneWorld.Build();
-        var lane = online.parts;
         var ui = GameScreenTemplate.BuildOnline(Frames());
         var screen = (UiInGameManagerOnline)ui.screen;
-        var diagram = LaneScreens.PinDiagram(ui.diagramSlot, Center, Vector2.Zero);
-        var versus = VersusPopupTemplate.Create();
-
-        var manager = new GameObject("GameManagerOnline");
-        lane.Popups(screen, manager);
-        var result = KetQuaTranDauTemplate.Build();
-        CurtainTemplate.Build();
-
-        // The controller's set-up runs as it is added, so every reference is in place first.
-        manager.SetActive(false);
-        var gm = manager.AddComponent<GameManagerOnline>();
-        lane.Wire(gm, diagram, ui.playerSheet);
-        gm.player2Score = ui.cpuSheet;
-        gm.bangDiemManager = ui.layouts;
-        gm.ketQuaTranDau = result;
-        gm.thongtinbandau = versus;
-        gm.uiInGameManagerOnline = screen;
-        manager.SetActive(true);
-        lane.ball.m_gameManager ??= gm;
-        return gm;
+        return online.parts.Versus<GameManagerOnline>(ui, "GameManagerOnline", gm => gm.uiInGameManagerOnline = screen);
     }
 
     /// <summary>The room's frames lay the sheets out; the selection's when the room has none that fits (the match then calls itself off).</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Immutable;
 using System.Collections;
 using Nimbral.LanguageSystem;
 using Nimbral.PopupSystem;
@@ -138,12 +137,7 @@ public class PopupTaoPhong : MonoBehaviour
         // A member with no content, like every match event; then only the master of a full room may
         // start it, as anything else would load a match of one.
         var room = Client.Room;
-        var state = new OnlineMatchState
-        {
-            Members = room is null ? ImmutableHashSet<int>.Empty : room.Players.Select(p => p.ActorNumber).ToImmutableHashSet(),
-            MasterActor = room?.MasterActor ?? 0,
-        };
-        if (!OnlineEventValidator.Admit(e, state)) return;
+        if (!OnlineEventValidator.Admit(e, OnlineMatchState.OfRoom(room))) return;
         if (room is not { } r || e.Sender != r.MasterActor || r.PlayerCount != r.MaxPlayers)
         {
             Log.Warning(string.Format("drop GoGame from actor {0}", e.Sender));

@@ -94,8 +94,7 @@ public sealed class PoseStreamRecorder : IRealtimeTarget, IDisposable
     {
         var table = new PropertyTable();
         foreach (var s in states) table.Set(s.ViewId.ToString(CultureInfo.InvariantCulture), s.ToWords());
-        var m = double.IsFinite(sentAt) ? new Message(MessageKind.ViewStatesRelay, sender, table, sentAt) : new Message(MessageKind.ViewStatesRelay, sender, table);
-        return m.Encode(RealtimeLimits.Default).Length;
+        return Message.ViewStatesRelay(sender, table, sentAt).Encode(RealtimeLimits.Default).Length;
     }
 
     /// <summary>One line of the figures, for the log.</summary>

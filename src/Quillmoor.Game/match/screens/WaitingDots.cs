@@ -45,6 +45,8 @@ public sealed class SteadyDots : MonoBehaviour
     HorizontalWrapMode ownOverflow;
     bool captured;
     string? laidFor;
+    Label? label;
+    ElementLanguage? element;
 
     /// <summary>The label's steady layout, made on first use.</summary>
     public static SteadyDots On(ElementLanguage label) =>
@@ -52,13 +54,14 @@ public sealed class SteadyDots : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (GetComponent<Label>() is { } label && label.text != laidFor) Lay();
+        label ??= GetComponent<Label>();
+        if (label is not null && label.text != laidFor) Lay();
     }
 
     public void Lay()
     {
-        var label = GetComponent<Label>();
-        var element = GetComponent<ElementLanguage>();
+        label ??= GetComponent<Label>();
+        element ??= GetComponent<ElementLanguage>();
         if (label is null || element is null) return;
         var rt = label.rectTransform;
         if (!captured)

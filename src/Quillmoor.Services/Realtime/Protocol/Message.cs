@@ -18,6 +18,11 @@ public sealed class Message
         this.fields = fields;
     }
 
+    /// <summary>A batch of view states as the server relays it: the sender, the states, and the batch's send stamp when it had a finite one.</summary>
+    public static Message ViewStatesRelay(int sender, PropertyTable states, double sentAt) => double.IsFinite(sentAt)
+        ? new Message(MessageKind.ViewStatesRelay, sender, states, sentAt)
+        : new Message(MessageKind.ViewStatesRelay, sender, states);
+
     public int Count => fields.Length;
     public object? this[int i] => i < fields.Length ? fields[i] : throw new ProtocolException("missing field");
 

@@ -294,7 +294,7 @@ public sealed partial class RealtimeServer
 
     static double Stamp(object? value) => value is double d && double.IsFinite(d) ? d : throw new ProtocolException("view stamp");
 
-    void ViewStates(ServerConnection c, PropertyTable states, double? sentAt)
+    void ViewStates(ServerConnection c, PropertyTable states, double sentAt)
     {
         if (c.Room is not { } room) return;
         var mine = new PropertyTable();
@@ -304,8 +304,7 @@ public sealed partial class RealtimeServer
             if (room.OwnerOf(id) == c.Actor) mine.Set(s.Key, s.Value);
         }
         if (mine.Count == 0) return;
-        var relay = sentAt is { } t ? new Message(MessageKind.ViewStatesRelay, c.Actor, mine, t) : new Message(MessageKind.ViewStatesRelay, c.Actor, mine);
-        var bytes = relay.Encode(limits);
+        var bytes = Message.ViewStatesRelay(c.Actor, mine, sentAt).Encode(limits);
         foreach (var m in room.Members.Values) if (m != c) SendBytes(m, bytes);
     }
 }

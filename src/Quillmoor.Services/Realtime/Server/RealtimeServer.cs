@@ -124,7 +124,7 @@ public sealed partial class RealtimeServer : IDisposable
             case MessageKind.SetRoomFlags: SetRoomFlags(c, m.Bool(0), m.Bool(1)); break;
             case MessageKind.LoadScene: LoadScene(c, Name(m.Str(0))); break;
             case MessageKind.TransferView: TransferView(c, m.Int(0), m.Int(1)); break;
-            case MessageKind.ViewStates: ViewStates(c, m.Table(0), m.Count > 1 ? Stamp(m[1]) : null); break;
+            case MessageKind.ViewStates: ViewStates(c, m.Table(0), m.Count > 1 ? Stamp(m[1]) : double.NaN); break;
             case MessageKind.Cancel: Cancel(c, m.Int(0)); break;
             default: throw new ProtocolException("kind");
         }
